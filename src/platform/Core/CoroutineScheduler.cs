@@ -1,0 +1,227 @@
+using System.Collections;
+
+namespace Formshift.Platform;
+
+/// <summary>Runs the timed sequences of every component against the engine's clock.</summary>
+internal sealed class CoroutineScheduler(Engine engine)
+{
+    private readonly List<Coroutine?> running = [];
+    private int iterating;
+
+    public int Count => running.Count(c => c is not null);
+
+    public Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            engine.Log.Warning($"Coroutine couldn't be started because '{owner.GameObject.Name}' is inactive.");
+            coroutine.IsRunning = false;
+            return coroutine;
+        }
+
+        coroutine.Stack.Push(routine);
+        owner.CoroutineCount++;
+        running.Add(coroutine);
+        Advance(coroutine);
+        return coroutine;
+    }
+
+    public void Stop(Coroutine coroutine) => Finish(coroutine);
+
+    public void StopAll(Component owner)
+    {
+        if (owner.CoroutineCount == 0)
+        {
+            return;
+        }
+
+        foreach (var c in running)
+        {
+            if (c is not null && c.Owner == owner)
+            {
+                Finish(c);
+            }
+        }
+    }
+
+    /// <summary>Resumes the sequences waiting for a frame, a time or a condition.</summary>
+    public void ResumeFrame() => Run(fixedStep: false);
+
+    /// <summary>Resumes the sequences waiting for the fixed step that just ran.</summary>
+    public void ResumeFixed() => Run(fixedStep: true);
+
+    private void Run(bool fixedStep)
+    {
+        iterating++;
+        var end = running.Count;
+        for (var i = 0; i < end; i++)
+        {
+            var c = running[i];
+            if (c is null || !c.IsRunning)
+            {
+                continue;
+            }
+
+            if (fixedStep ? c.Kind == Coroutine.WaitKind.FixedStep : IsReady(c))
+            {
+                Advance(c);
+            }
+        }
+
+        iterating--;
+        if (iterating == 0)
+        {
+            running.RemoveAll(static c => c is null || !c.IsRunning);
+        }
+    }
+
+    private bool IsReady(Coroutine c)
+    {
+        var time = engine.Time;
+        if (c.YieldFrame >= time.FrameCount)
+        {
+            return false; // yielded during this frame: resumes in a later one
+        }
+
+        return c.Kind switch
+        {
+            Coroutine.WaitKind.Frame or Coroutine.WaitKind.Other => true,
+            Coroutine.WaitKind.GameTime => time.TimeAsDouble >= c.ResumeAt - 1e-9,
+            Coroutine.WaitKind.RealTime => time.RealtimeAsDouble >= c.ResumeAt - 1e-9,
+            Coroutine.WaitKind.Until => Check(c, expected: true),
+            Coroutine.WaitKind.While => Check(c, expected: false),
+            Coroutine.WaitKind.None => c.Awaited is null || !c.Awaited.IsRunning,
+            _ => false,
+        };
+    }
+
+    private bool Check(Coroutine c, bool expected)
+    {
+        try
+        {
+            return c.Condition!() == expected;
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"A wait condition of {c.Owner} failed: {e}");
+            Finish(c);
+            return false;
+        }
+    }
+
+    private void Advance(Coroutine c)
+    {
+        while (c.IsRunning)
+        {
+            if (c.Owner.IsDestroyed)
+            {
+                Finish(c);
+                return;
+            }
+
+            var top = c.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                engine.Log.Error($"A sequence of {c.Owner} failed and was stopped: {e}");
+                Finish(c);
+                return;
+            }
+
+            if (!c.IsRunning)
+            {
+                return; // the sequence stopped itself
+            }
+
+            if (!moved)
+            {
+                c.Stack.Pop();
+                if (c.Stack.Count == 0)
+                {
+                    Finish(c);
+                    return;
+                }
+
+                continue; // the outer sequence goes on at once
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                c.Stack.Push(nested);
+                continue;
+            }
+
+            SetWait(c, top.Current);
+            return;
+        }
+    }
+
+    private void SetWait(Coroutine c, object? current)
+    {
+        var time = engine.Time;
+        c.YieldFrame = time.FrameCount;
+        c.Condition = null;
+        c.Awaited = null;
+        switch (current)
+        {
+            case null:
+                c.Kind = Coroutine.WaitKind.Frame;
+                break;
+            case WaitForSeconds w:
+                c.Kind = Coroutine.WaitKind.GameTime;
+                c.ResumeAt = time.TimeAsDouble + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                c.Kind = Coroutine.WaitKind.RealTime;
+                c.ResumeAt = time.RealtimeAsDouble + w.Seconds;
+                break;
+            case WaitForFixedStep:
+                c.Kind = Coroutine.WaitKind.FixedStep;
+                break;
+            case WaitUntil w:
+                c.Kind = Coroutine.WaitKind.Until;
+                c.Condition = w.Condition;
+                break;
+            case WaitWhile w:
+                c.Kind = Coroutine.WaitKind.While;
+                c.Condition = w.Condition;
+                break;
+            case Coroutine other:
+                c.Kind = Coroutine.WaitKind.None;
+                c.Awaited = other;
+                break;
+            default:
+                c.Kind = Coroutine.WaitKind.Other;
+                break;
+        }
+    }
+
+    private void Finish(Coroutine c)
+    {
+        if (!c.IsRunning)
+        {
+            return;
+        }
+
+        c.IsRunning = false;
+        c.Stack.Clear();
+        c.Owner.CoroutineCount--;
+        var index = running.IndexOf(c);
+        if (index >= 0)
+        {
+            if (iterating > 0)
+            {
+                running[index] = null;
+            }
+            else
+            {
+                running.RemoveAt(index);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Formshift.Platform;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,20 @@
+namespace Formshift.Platform;
+
+/// <summary>The templates of a run, by name.</summary>
+public sealed class TemplateRegistry
+{
+    private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+
+    public Template Register(string name, Func<GameObject> build)
+    {
+        var template = new Template(name, build);
+        templates[name] = template;
+        return template;
+    }
+
+    public Template? Get(string name) => templates.GetValueOrDefault(name);
+
+    public bool Contains(string name) => templates.ContainsKey(name);
+
+    public IEnumerable<string> Names => templates.Keys;
+}
