@@ -36,12 +36,20 @@ internal sealed class CoroutineScheduler(Engine engine)
             return;
         }
 
-        foreach (var c in running)
+        iterating++;
+        for (var i = 0; i < running.Count; i++)
         {
+            var c = running[i];
             if (c is not null && c.Owner == owner)
             {
                 Finish(c);
             }
+        }
+
+        iterating--;
+        if (iterating == 0)
+        {
+            running.RemoveAll(static c => c is null || !c.IsRunning);
         }
     }
 

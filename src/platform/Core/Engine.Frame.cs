@@ -48,7 +48,6 @@ public sealed partial class Engine
 
         FlushDestroys();
         Scenes.EndOfFrame();
-        Time.EndFrame();
     }
 
     private enum SystemPhase

@@ -46,12 +46,15 @@ public sealed class GameTime
 
     public bool InFixedStep => inFixedStep;
 
+    /// <summary>Frames begun so far; work done while a frame runs sees that frame's number.</summary>
     public int FrameCount { get; private set; }
 
     internal double FixedAccumulator { get; set; }
 
     internal void BeginFrame(double realDelta)
     {
+        // Work done before the first frame belongs to frame 0; the first frame is frame 1.
+        FrameCount++;
         if (realDelta < 0 || double.IsNaN(realDelta))
         {
             realDelta = 0;
@@ -73,6 +76,4 @@ public sealed class GameTime
     }
 
     internal void EndFixedStep() => inFixedStep = false;
-
-    internal void EndFrame() => FrameCount++;
 }
