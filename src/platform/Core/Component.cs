@@ -20,7 +20,7 @@ namespace Formshift.Platform;
 /// next phase on, destructions requested with <see cref="Destroy(GameObject, float)"/> happen at the
 /// end of the frame. An exception out of a callback is logged and the frame goes on.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private bool enabled = true;
 
