@@ -1,6 +1,6 @@
 using Formshift.Platform;
 
-namespace Formshift.Game.content;
+namespace Formshift.Game.Content;
 
 /// <summary>The game's scenes and templates, registered with an engine, and where a run begins.</summary>
 public static class GameContent
