@@ -1,0 +1,56 @@
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+
+namespace Formshift.Tests.Platform;
+
+public class DelayedCallTests
+{
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+        public int Shots;
+
+        public void Tick() => Ticks++;
+
+        public void Shoot() => Shots++;
+    }
+
+    [Fact]
+    public void Delayed_and_repeating_calls_fire_in_game_time_and_can_be_cancelled()
+    {
+        using var run = new HeadlessRunner(frameTime: 0.1);
+        var ticker = run.Scene.CreateObject("t").AddComponent<Ticker>();
+        ticker.Invoke(nameof(Ticker.Shoot), 0.5f);
+        ticker.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.25f);
+        Assert.True(ticker.IsInvoking(nameof(Ticker.Shoot)));
+
+        run.Step(4);
+        Assert.Equal(0, ticker.Shots);
+        run.Step(1);
+        Assert.Equal(1, ticker.Shots);
+        Assert.False(ticker.IsInvoking(nameof(Ticker.Shoot)));
+        Assert.True(ticker.IsInvoking());
+
+        run.Time.TimeScale = 0f;
+        var ticks = ticker.Ticks;
+        run.Step(10);
+        Assert.Equal(ticks, ticker.Ticks);
+
+        run.Time.TimeScale = 1f;
+        ticker.CancelInvoke(nameof(Ticker.Tick));
+        run.Step(10);
+        Assert.Equal(ticks, ticker.Ticks);
+        Assert.False(ticker.IsInvoking());
+    }
+
+    [Fact]
+    public void An_operation_nobody_has_is_a_warning_not_a_failure()
+    {
+        using var run = new HeadlessRunner();
+        var ticker = run.Scene.CreateObject("t").AddComponent<Ticker>();
+        ticker.Invoke("Missing", 0f);
+        run.Step();
+        Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Missing"));
+        Assert.False(ticker.IsInvoking());
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+
+namespace Formshift.Tests.Platform;
+
+public class SequenceTests
+{
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> Seen = [];
+        public static readonly WaitForSeconds OneSecond = new(1f);
+
+        public IEnumerator GameSeconds()
+        {
+            // The same wait object twice: it must keep no state between yields.
+            yield return OneSecond;
+            Seen.Add("game 1");
+            yield return OneSecond;
+            Seen.Add("game 2");
+        }
+
+        public IEnumerator RealSeconds()
+        {
+            yield return new WaitForSecondsRealtime(0.5f);
+            Seen.Add("real");
+        }
+
+        public IEnumerator Fixed()
+        {
+            yield return WaitForFixedStep.Instance;
+            Seen.Add("fixed");
+        }
+
+        public IEnumerator Outer()
+        {
+            Seen.Add("outer start");
+            yield return Inner();
+            Seen.Add("outer end");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Seen.Add("inner");
+        }
+
+        public IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void Game_time_waits_freeze_at_time_scale_zero_while_real_time_waits_go_on()
+    {
+        using var run = new HeadlessRunner(frameTime: 0.1);
+        var waiter = run.Scene.CreateObject("w").AddComponent<Waiter>();
+        waiter.StartCoroutine(waiter.GameSeconds());
+        waiter.StartCoroutine(waiter.RealSeconds());
+        run.Time.TimeScale = 0f;
+
+        run.Step(30);
+        Assert.Equal(["real"], waiter.Seen);
+        Assert.Equal(0f, run.Time.Time);
+
+        run.Time.TimeScale = 1f;
+        run.Step(10);
+        Assert.Equal(["real", "game 1"], waiter.Seen);
+        run.Step(10);
+        Assert.Equal(["real", "game 1", "game 2"], waiter.Seen);
+    }
+
+    [Fact]
+    public void Fixed_step_waits_freeze_at_time_scale_zero()
+    {
+        using var run = new HeadlessRunner();
+        var waiter = run.Scene.CreateObject("w").AddComponent<Waiter>();
+        run.Time.TimeScale = 0f;
+        waiter.StartCoroutine(waiter.Fixed());
+        run.Step(20);
+        Assert.Empty(waiter.Seen);
+        run.Time.TimeScale = 1f;
+        run.Step(2);
+        Assert.Equal(["fixed"], waiter.Seen);
+    }
+
+    [Fact]
+    public void Nested_sequences_run_inside_the_outer_one_and_stop_with_it()
+    {
+        using var run = new HeadlessRunner();
+        var waiter = run.Scene.CreateObject("w").AddComponent<Waiter>();
+        waiter.StartCoroutine(waiter.Outer());
+        Assert.Equal(["outer start"], waiter.Seen);
+        run.Step();
+        Assert.Equal(["outer start", "inner", "outer end"], waiter.Seen);
+
+        waiter.Seen.Clear();
+        var second = waiter.StartCoroutine(waiter.Outer());
+        waiter.StopCoroutine(second);
+        run.Step(3);
+        Assert.Equal(["outer start"], waiter.Seen);
+        Assert.False(second.IsRunning);
+    }
+
+    [Fact]
+    public void Stop_all_stops_only_the_owners_sequences_and_destroy_stops_them_too()
+    {
+        using var run = new HeadlessRunner();
+        var a = run.Scene.CreateObject("a").AddComponent<Waiter>();
+        var b = run.Scene.CreateObject("b").AddComponent<Waiter>();
+        a.StartCoroutine(a.GameSeconds());
+        b.StartCoroutine(b.GameSeconds());
+        var c = run.Scene.CreateObject("c").AddComponent<Waiter>();
+        c.StartCoroutine(c.GameSeconds());
+
+        a.StopAllCoroutines();
+        run.Engine.DestroyImmediate(c.GameObject);
+        run.StepSeconds(1.05);
+        Assert.Empty(a.Seen);
+        Assert.Equal(["game 1"], b.Seen);
+        Assert.Empty(c.Seen);
+    }
+
+    [Fact]
+    public void A_failing_sequence_is_logged_and_the_frame_goes_on()
+    {
+        using var run = new HeadlessRunner();
+        var waiter = run.Scene.CreateObject("w").AddComponent<Waiter>();
+        var failing = waiter.StartCoroutine(waiter.Failing());
+        waiter.StartCoroutine(waiter.RealSeconds());
+        run.StepSeconds(0.6);
+        Assert.False(failing.IsRunning);
+        Assert.Equal(["real"], waiter.Seen);
+        Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
+    }
+}
