@@ -16,8 +16,9 @@ public static class Measure
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        var watch = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        watch.Start();
         for (var i = 0; i < iterations; i++)
         {
             iteration();
