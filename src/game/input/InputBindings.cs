@@ -1,0 +1,86 @@
+using Formshift.Platform;
+
+namespace Formshift.Game.Input;
+
+/// <summary>
+/// Which keys, mouse and gamepad controls stand in for the touch controls on a desk. The desktop
+/// program feeds the named inputs from this table; every key is also readable as itself.
+/// </summary>
+public static class InputBindings
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string Jump = "Jump";
+    public const string FireBullets = "FireBullets";
+    public const string Shootgun = "Shootgun";
+    public const string Gun = "Gun";
+    public const string Rocket = "Rocket";
+
+    /// <summary>Look axes move by this much per pixel of mouse motion (the classic mouse-axis scale).</summary>
+    public const float LookUnitsPerPixel = 0.1f;
+
+    /// <summary>A right stick held fully over for a second turns as far as this many look units (one a frame at 60 frames a second).</summary>
+    public const float StickLookUnitsPerSecond = 60f;
+
+    /// <summary>Stick travel below this reads as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    public static readonly AxisBinding[] Axes =
+    [
+        new(Horizontal, [KeyCode.A, KeyCode.LeftArrow], [KeyCode.D, KeyCode.RightArrow], PadStick.LeftX),
+        new(Vertical, [KeyCode.S, KeyCode.DownArrow], [KeyCode.W, KeyCode.UpArrow], PadStick.LeftY),
+    ];
+
+    /// <summary>Look axes: the mouse while dragging with the right button (or always with the cursor locked), and the right stick.</summary>
+    public static readonly (string Name, PadStick Stick)[] LookAxes =
+    [
+        (MouseX, PadStick.RightX),
+        (MouseY, PadStick.RightY),
+    ];
+
+    /// <summary>The mouse button that drags the view while the cursor is free.</summary>
+    public const KeyCode LookDragButton = KeyCode.Mouse1;
+
+    public static readonly ButtonBinding[] Buttons =
+    [
+        new(Jump, [KeyCode.Space], [PadControl.South]),
+        // The left mouse button also fires, but only with the cursor locked: a free cursor's clicks belong to the on-screen buttons.
+        new(FireBullets, [KeyCode.K], [PadControl.RightTrigger], LockedMouse: KeyCode.Mouse0),
+        new(Shootgun, [KeyCode.Alpha1], [PadControl.West, PadControl.LeftShoulder]),
+        new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
+        new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
+    ];
+
+    /// <summary>The axis value from keys and a stick reading (up and right positive).</summary>
+    public static float AxisValue(bool negativeHeld, bool positiveHeld, float stick)
+    {
+        var keys = (positiveHeld ? 1f : 0f) - (negativeHeld ? 1f : 0f);
+        return keys != 0f ? keys : ApplyDeadZone(stick);
+    }
+
+    /// <summary>Zero inside the dead zone, then rising smoothly to ±1 at full travel.</summary>
+    public static float ApplyDeadZone(float stick)
+    {
+        if (float.IsNaN(stick))
+        {
+            return 0f;
+        }
+
+        var magnitude = MathF.Abs(stick);
+        if (magnitude <= StickDeadZone)
+        {
+            return 0f;
+        }
+
+        return MathF.Sign(stick) * Math.Min(1f, (magnitude - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>One frame's look value from mouse motion in pixels (screen y grows downward, look y upward) and a stick.</summary>
+    public static float LookValue(float mousePixels, bool screenY, float stick, float frameSeconds)
+    {
+        var mouse = mousePixels * LookUnitsPerPixel * (screenY ? -1f : 1f);
+        return mouse + ApplyDeadZone(stick) * StickLookUnitsPerSecond * Math.Max(0f, frameSeconds);
+    }
+}
