@@ -1,0 +1,59 @@
+namespace Formshift.Platform;
+
+public sealed partial class Texture2D
+{
+    public static Texture2D Solid(int width, int height, Color color, string name = "Solid")
+    {
+        var t = new Texture2D(width, height, name);
+        t.Fill(color);
+        return t;
+    }
+
+    /// <summary>Squares of <paramref name="cell"/> pixels in two colours, starting with <paramref name="a"/> at the top-left.</summary>
+    public static Texture2D Checker(int width, int height, Color a, Color b, int cell, string name = "Checker")
+    {
+        cell = Math.Max(1, cell);
+        var t = new Texture2D(width, height, name) { Smooth = false };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                t.SetPixel(x, y, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
+            }
+        }
+
+        return t;
+    }
+
+    /// <summary>Bands of <paramref name="band"/> pixels in two colours, upright when <paramref name="vertical"/>.</summary>
+    public static Texture2D Stripes(int width, int height, Color a, Color b, int band, bool vertical = false, string name = "Stripes")
+    {
+        band = Math.Max(1, band);
+        var t = new Texture2D(width, height, name) { Smooth = false };
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                t.SetPixel(x, y, ((vertical ? x : y) / band) % 2 == 0 ? a : b);
+            }
+        }
+
+        return t;
+    }
+
+    /// <summary>Each pixel a random blend of the two colours, the same picture for the same seed.</summary>
+    public static Texture2D Noise(int width, int height, Color a, Color b, int seed, string name = "Noise")
+    {
+        var random = new Random(seed);
+        var t = new Texture2D(width, height, name);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                t.SetPixel(x, y, Color.Lerp(a, b, (float)random.NextDouble()));
+            }
+        }
+
+        return t;
+    }
+}
