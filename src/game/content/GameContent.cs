@@ -1,3 +1,4 @@
+using Formshift.Game.Flow;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content;
@@ -5,27 +6,81 @@ namespace Formshift.Game.Content;
 /// <summary>The game's scenes and templates, registered with an engine, and where a run begins.</summary>
 public static class GameContent
 {
-    public const string FirstScene = "SplashScreen";
+    public const string FirstScene = nameof(Scenes.SplashScreen);
 
-    public static readonly string[] SceneNames = ["SplashScreen", "MainMenu", "LevelSelection", "PlayerSelection", "GamePlay"];
+    /// <summary>Scene names in build order: a scene's index is its <see cref="Scenes"/> value.</summary>
+    public static readonly string[] SceneNames = Enum.GetNames<Scenes>();
 
     public static void Register(Engine engine)
     {
-        foreach (var name in SceneNames)
-        {
-            engine.Scenes.Register(name, _ => { });
-        }
+        engine.Scenes.Register(nameof(Scenes.SplashScreen), BuildSplashScreen);
+        Shell(engine, Scenes.MainMenu, previous: null, next: Scenes.LevelSelection);
+        Shell(engine, Scenes.LevelSelection, previous: Scenes.MainMenu, next: Scenes.PlayerSelection);
+        Shell(engine, Scenes.PlayerSelection, previous: Scenes.LevelSelection, next: Scenes.GamePlay);
+        Shell(engine, Scenes.GamePlay, previous: Scenes.MainMenu, next: null);
     }
 
     /// <summary>Registers everything and asks for the first scene (or the one given), applying a chosen level and robot.</summary>
     public static void Start(Engine engine, string? scene = null, int? level = null, int? robot = null)
     {
+        GameManager.Instance.AttachEngine(engine);
         Register(engine);
-        if (level is not null || robot is not null)
-        {
-            engine.Log.Info($"Start options: level {level?.ToString() ?? "-"}, robot {robot?.ToString() ?? "-"}.");
-        }
-
+        ApplyChoices(engine, level, robot);
         engine.Scenes.Load(scene ?? FirstScene);
     }
+
+    // Choices come from the command line, so out-of-range ones are refused rather than played.
+    private static void ApplyChoices(Engine engine, int? level, int? robot)
+    {
+        var manager = GameManager.Instance;
+        if (level is { } chosenLevel)
+        {
+            if (chosenLevel >= 1)
+            {
+                manager.CurrentLevel = chosenLevel;
+            }
+            else
+            {
+                engine.Log.Warning("Start option level " + chosenLevel + " ignored: levels count from 1.");
+            }
+        }
+
+        if (robot is { } chosenRobot)
+        {
+            if (chosenRobot is >= 0 and < SaveData.RobotCount)
+            {
+                manager.CurrentPlayer = chosenRobot;
+            }
+            else
+            {
+                engine.Log.Warning("Start option robot " + chosenRobot + " ignored: robots are 0 to " + (SaveData.RobotCount - 1) + ".");
+            }
+        }
+    }
+
+    private static void BuildSplashScreen(Scene scene)
+    {
+        // The services outlive the splash, as the ad kit's object does; a second visit keeps the first.
+        if (scene.FindObjectOfType<LocalAdService>() is null)
+        {
+            var services = scene.CreateObject("Services");
+            services.Persistent = true;
+            services.AddComponent<LocalAdService>();
+            services.AddComponent<AnalyticsReporter>();
+        }
+
+        scene.CreateObject(nameof(Scenes.SplashScreen)).AddComponent<Kovo_SplashScreen>(splash =>
+        {
+            splash.NextScene = Scenes.MainMenu;
+            splash.WaitTime = 2f;
+        });
+    }
+
+    private static void Shell(Engine engine, Scenes screen, Scenes? previous, Scenes? next) =>
+        engine.Scenes.Register(screen.ToString(), scene => scene.CreateObject(screen.ToString()).AddComponent<ScreenShell>(shell =>
+        {
+            shell.Title = screen.ToString();
+            shell.PreviousScene = previous;
+            shell.NextScene = next;
+        }));
 }
