@@ -1,0 +1,69 @@
+using Formshift.Platform;
+
+namespace Formshift.Game.Input;
+
+/// <summary>
+/// An on-screen button readable by name through <see cref="VirtualInput"/>. The pointer holds it
+/// (<see cref="Pressed"/>, <see cref="Released"/>), and so does the named input of the same name,
+/// which is how keys and pads stand in for the touch. It counts as gone down for exactly one frame
+/// after a press is first seen and as gone up for exactly one frame after the release.
+/// </summary>
+public class VirtualButton : Component
+{
+    public string inputName = "";
+    public bool pressed;
+    public bool pressedDown;
+    public bool pressedUp;
+    public int frames;
+
+    /// <summary>The pointer went down on the button.</summary>
+    public void Pressed() => pressed = true;
+
+    /// <summary>The pointer left the button or went up.</summary>
+    public void Released() => pressed = false;
+
+    protected override void Start() => VirtualInput.Register(this);
+
+    protected override void Update()
+    {
+        if (pressed || (!string.IsNullOrEmpty(inputName) && Input.GetButton(inputName)))
+        {
+            // A new press clears an up still showing from a release the frame before, so the
+            // next release shows its own up frame.
+            pressedUp = false;
+            if (pressedDown)
+            {
+                pressedDown = false;
+            }
+            else if (frames == 0)
+            {
+                pressedDown = true;
+            }
+
+            frames++;
+        }
+        else if (pressedUp)
+        {
+            pressedUp = false;
+            frames = 0;
+            pressedDown = false;
+        }
+        else if (frames != 0)
+        {
+            pressedUp = true;
+            frames = 0;
+            pressedDown = false;
+        }
+    }
+
+    /// <summary>A hidden button cannot be held: whatever it showed is let go.</summary>
+    protected override void OnDisable()
+    {
+        pressed = false;
+        pressedDown = false;
+        pressedUp = false;
+        frames = 0;
+    }
+
+    protected override void OnDestroy() => VirtualInput.Unregister(this);
+}

@@ -1,0 +1,107 @@
+using Formshift.Game.Input;
+using Formshift.Platform.Headless;
+
+namespace Formshift.Tests.Game.Input;
+
+[Collection(VirtualInputCollection.Name)]
+public class VirtualButtonTests
+{
+    private static VirtualButton Button(HeadlessRunner run, string name)
+    {
+        var button = run.Scene.CreateObject(name + " button").AddComponent<VirtualButton>(b => b.inputName = name);
+        run.Step();
+        return button;
+    }
+
+    // One letter a frame, acted before the frame runs: p = pointer goes down, r = pointer goes up,
+    // t = a tap both down and up before the frame, . = nothing. Then, per frame: D = reads as gone
+    // down, U = reads as gone up, . = neither.
+    [Theory]
+    [InlineData("t...", "....")]
+    [InlineData("p.....r..", "D.....U..")]
+    [InlineData("p.r.", "D.U.")]
+    [InlineData("p.rp..r..", "D.UD..U..")]
+    [InlineData("prprp..", "DUDUD..")]
+    public void A_press_reads_as_down_for_one_frame_and_its_release_as_up_for_one_frame(string script, string expected)
+    {
+        using var run = new HeadlessRunner();
+        var button = Button(run, "Gun");
+        var seen = "";
+        foreach (var act in script)
+        {
+            switch (act)
+            {
+                case 'p':
+                    button.Pressed();
+                    break;
+                case 'r':
+                    button.Released();
+                    break;
+                case 't':
+                    button.Pressed();
+                    button.Released();
+                    break;
+            }
+
+            run.Step();
+            Assert.False(button.pressedDown && button.pressedUp);
+            seen += VirtualInput.GetKeyDown("Gun") ? 'D' : button.pressedUp ? 'U' : '.';
+        }
+
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void The_named_input_of_the_same_name_presses_the_button_like_the_pointer()
+    {
+        using var run = new HeadlessRunner();
+        Button(run, "Rocket");
+        var downs = 0;
+        run.Input.SetButton("Rocket", true);
+        for (var i = 0; i < 30; i++)
+        {
+            run.Step();
+            downs += VirtualInput.GetKeyDown("Rocket") ? 1 : 0;
+        }
+
+        Assert.Equal(1, downs);
+    }
+
+    [Fact]
+    public void Unknown_destroyed_and_hidden_buttons_never_read_as_down()
+    {
+        using var run = new HeadlessRunner();
+        Assert.False(VirtualInput.GetKeyDown("No Such Button"));
+
+        var shotgun = Button(run, "Shootgun");
+        shotgun.Pressed();
+        run.Step();
+        Assert.True(VirtualInput.GetKeyDown("Shootgun"));
+        shotgun.GameObject.SetActive(false);
+        Assert.False(VirtualInput.GetKeyDown("Shootgun"));
+
+        // Shown again it is not still held from before it was hidden.
+        shotgun.GameObject.SetActive(true);
+        run.Step(3);
+        Assert.Equal((false, 0), (shotgun.pressed, shotgun.frames));
+
+        shotgun.Pressed();
+        run.Step();
+        run.Engine.DestroyImmediate(shotgun.GameObject);
+        Assert.False(VirtualInput.GetKeyDown("Shootgun"));
+    }
+
+    [Fact]
+    public void The_newest_button_under_a_name_answers_and_removing_an_older_one_keeps_it()
+    {
+        using var run = new HeadlessRunner();
+        var first = Button(run, "Gun");
+        var second = Button(run, "Gun");
+        Assert.Same(second, VirtualInput.buttons["Gun"]);
+
+        run.Engine.DestroyImmediate(first.GameObject);
+        second.Pressed();
+        run.Step();
+        Assert.True(VirtualInput.GetKeyDown("Gun"));
+    }
+}
