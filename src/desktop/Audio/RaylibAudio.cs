@@ -87,7 +87,7 @@ public sealed class RaylibAudio : IDisposable
             }
             else
             {
-                Begin(voice);
+                Begin(voice, now);
             }
         }
 
@@ -122,19 +122,20 @@ public sealed class RaylibAudio : IDisposable
         }
 
         sounds.Clear();
-        if (initialized)
+        if (ready)
         {
             Raylib.CloseAudioDevice();
-            initialized = false;
-            ready = false;
         }
+
+        initialized = false;
+        ready = false;
     }
 
-    private void Begin(AudioVoice voice)
+    private void Begin(AudioVoice voice, double now)
     {
         // A voice that was beyond the voice limit and comes back is only picked up if it loops:
         // a device sound cannot start mid-way, and a late one-shot would sound out of place.
-        if (voice.Position(voice.Source.Engine.Time.RealtimeAsDouble) > 0.05 && !voice.Loop)
+        if (voice.Position(now) > 0.05 && !voice.Loop)
         {
             return;
         }
