@@ -17,6 +17,7 @@ public sealed class ScreenShell : Component
     {
         RunStartup.InitializeIfFirstScreen(Engine);
         Time.TimeScale = 1f;
+        RunStartup.ApplySound(Engine);
     }
 
     protected override void Update()

@@ -12,6 +12,7 @@ public sealed class Kovo_SplashScreen : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        Engine.GetSystem<AudioSystem>().Paused = false;
         Kovo_AdsManager.FindService(Scene)?.Initialize(true);
         if (!GameManager.Instance.Initialized)
         {

@@ -23,4 +23,7 @@ public static class RunStartup
             InitializeGame(engine);
         }
     }
+
+    /// <summary>Pauses or resumes all audio as the player chose on the main menu.</summary>
+    public static void ApplySound(Engine engine) => engine.GetSystem<AudioSystem>().Paused = GameManager.soundIsOff;
 }
