@@ -3,10 +3,13 @@ namespace Formshift.Platform;
 /// <summary>What a layer is playing: a copy taken when asked, so it does not change afterwards.</summary>
 public readonly struct AnimatorStateInfo
 {
+    private readonly string? name;
+    private readonly string? layerName;
+
     internal AnimatorStateInfo(string name, string layerName, int shortNameHash, float normalizedTime, float length, bool loop, float speed)
     {
-        Name = name;
-        LayerName = layerName;
+        this.name = name;
+        this.layerName = layerName;
         ShortNameHash = shortNameHash;
         NormalizedTime = normalizedTime;
         Length = length;
@@ -15,9 +18,9 @@ public readonly struct AnimatorStateInfo
     }
 
     /// <summary>The state's name; empty when nothing plays.</summary>
-    public string Name { get; } = "";
+    public string Name => name ?? "";
 
-    public string LayerName { get; } = "";
+    public string LayerName => layerName ?? "";
 
     public int ShortNameHash { get; }
 
