@@ -1,0 +1,14 @@
+namespace Formshift.Platform;
+
+/// <summary>Which contact callbacks a component type overrides.</summary>
+[Flags]
+internal enum PhysicsCallbacks
+{
+    None = 0,
+    TriggerEnter = 1,
+    TriggerStay = 2,
+    TriggerExit = 4,
+    CollisionEnter = 8,
+    CollisionStay = 16,
+    CollisionExit = 32,
+}

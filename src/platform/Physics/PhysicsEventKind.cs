@@ -1,0 +1,8 @@
+namespace Formshift.Platform;
+
+internal enum PhysicsEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,430 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Formshift.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A code move longer than this in one step places a kinematic body instead of sweeping it there.</summary>
+    private const float KinematicTeleportDistance = 5f;
+
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<Collider> pending = [];
+    private readonly List<Collider> triggers = [];
+    private readonly Dictionary<ulong, ColliderShape> shapesById = [];
+    private readonly List<Collider> colliderScratch = [];
+    private readonly Action<Arbiter> beginCollide;
+    private readonly Action<Arbiter> endCollide;
+
+    internal void Register(Collider collider)
+    {
+        collider.Registered = true;
+        Queue(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        collider.Registered = false;
+        Detach(collider);
+    }
+
+    /// <summary>Takes the collider out and puts it back, ending its contacts (its trigger flag changed).</summary>
+    internal void Reattach(Collider collider)
+    {
+        if (collider.Registered)
+        {
+            Detach(collider);
+            Queue(collider);
+        }
+    }
+
+    internal void AddRigidbody(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null)
+        {
+            return;
+        }
+
+        var jitterBody = CreateBody(rigidbody.GameObject);
+        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody);
+        rigidbody.Body = body;
+        jitterBody.Tag = body;
+        AddToList(body);
+        rigidbody.Configure(jitterBody);
+        MovingBodyCount++;
+
+        // Colliders here and below (not under a nearer rigid body) move over from wherever they were.
+        colliderScratch.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(colliderScratch);
+        foreach (var collider in colliderScratch)
+        {
+            if (collider.Registered)
+            {
+                Queue(collider);
+            }
+        }
+
+        colliderScratch.Clear();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        for (var i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = body.Colliders[i];
+            Detach(collider);
+            if (collider.Registered)
+            {
+                Queue(collider);
+            }
+        }
+
+        rigidbody.Body = null;
+        RemoveFromList(body);
+        MovingBodyCount--;
+        world.Remove(body.Jitter);
+    }
+
+    /// <summary>Code placed the body: the engine body jumps there before the next step.</summary>
+    internal void Teleport(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is { } body)
+        {
+            var t = rigidbody.Transform;
+            body.Jitter.Position = t.Position;
+            body.Jitter.Orientation = t.Rotation;
+            body.HasMoveTarget = false;
+            body.SyncedVersion = t.Version;
+        }
+    }
+
+    private void Queue(Collider collider)
+    {
+        if (!collider.Queued)
+        {
+            collider.Queued = true;
+            pending.Add(collider);
+        }
+    }
+
+    /// <summary>Gives every newly enabled or moved-over collider its body.</summary>
+    internal void SyncStructure()
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var collider = pending[i];
+            collider.Queued = false;
+            if (!collider.Registered || collider.IsDestroyed)
+            {
+                continue;
+            }
+
+            var owner = FindOwner(collider);
+            if (collider.Body is { } current && current.Owner == owner && (owner is not null || current.GameObject == collider.GameObject))
+            {
+                continue;
+            }
+
+            Detach(collider);
+            Attach(collider, owner?.Body ?? CreateStaticBody(collider));
+        }
+
+        pending.Clear();
+    }
+
+    private static Rigidbody? FindOwner(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { Body: not null } rigidbody)
+            {
+                return rigidbody;
+            }
+        }
+
+        return null;
+    }
+
+    private RigidBody CreateBody(GameObject gameObject)
+    {
+        var jitterBody = world.CreateRigidBody();
+        jitterBody.Position = gameObject.Transform.Position;
+        jitterBody.Orientation = gameObject.Transform.Rotation;
+        jitterBody.BeginCollide += beginCollide;
+        jitterBody.EndCollide += endCollide;
+        return jitterBody;
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var jitterBody = CreateBody(collider.GameObject);
+        jitterBody.MotionType = MotionType.Static;
+        var body = new PhysicsBody(jitterBody, collider.GameObject, null);
+        jitterBody.Tag = body;
+        AddToList(body);
+        return body;
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        var geometry = MeasureGeometry(collider, body);
+        var primitive = collider.CreatePrimitive(collider.Transform.LossyScale);
+        var shape = new ColliderShape(collider, primitive, geometry.Translation, JMatrix.CreateFromQuaternion(geometry.Rotation));
+        body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Add(collider);
+        shapesById[shape.ShapeId] = shape;
+        collider.Body = body;
+        collider.Shape = shape;
+        collider.Geometry = geometry;
+        collider.SyncedVersion = collider.Transform.Version;
+        collider.GeometryDirty = false;
+        body.SyncedVersion = body.GameObject.Transform.Version;
+        if (collider.IsTrigger)
+        {
+            triggers.Add(collider);
+        }
+
+        body.Owner?.ApplyMass();
+        body.Jitter.SetActivationState(true);
+    }
+
+    /// <summary>Takes the collider's shape out of the world; its open contacts and overlaps end with exits.</summary>
+    private void Detach(Collider collider)
+    {
+        if (collider.Body is not { } body)
+        {
+            return;
+        }
+
+        EndContactsOf(collider);
+        if (collider.Shape is { } shape)
+        {
+            shapesById.Remove(shape.ShapeId);
+            if (body.IsStatic)
+            {
+                RemoveFromList(body);
+                world.Remove(body.Jitter);
+            }
+            else
+            {
+                body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                body.Owner!.ApplyMass();
+                body.Jitter.SetActivationState(true);
+            }
+        }
+
+        body.Colliders.Remove(collider);
+        if (collider.IsTrigger || triggers.Contains(collider))
+        {
+            triggers.Remove(collider);
+        }
+
+        collider.Body = null;
+        collider.Shape = null;
+    }
+
+    private void AddToList(PhysicsBody body)
+    {
+        body.Index = bodies.Count;
+        bodies.Add(body);
+    }
+
+    private void RemoveFromList(PhysicsBody body)
+    {
+        var last = bodies[^1];
+        bodies[body.Index] = last;
+        last.Index = body.Index;
+        bodies.RemoveAt(bodies.Count - 1);
+        body.Index = -1;
+    }
+
+    /// <summary>Where the collider's primitive sits in its body's frame, and its scaled size.</summary>
+    private static ColliderGeometry MeasureGeometry(Collider collider, PhysicsBody body)
+    {
+        var t = collider.Transform;
+        var scale = t.LossyScale;
+        var offset = collider.Center * scale;
+        Quaternion relativeRotation;
+        Vector3 relativePosition;
+        if (body.GameObject == collider.GameObject)
+        {
+            relativeRotation = Quaternion.Identity;
+            relativePosition = Vector3.Zero;
+        }
+        else
+        {
+            var bodyTransform = body.GameObject.Transform;
+            var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+            relativeRotation = Quaternion.Normalize(inverse * t.Rotation);
+            relativePosition = Vector3.Transform(t.Position - bodyTransform.Position, inverse);
+        }
+
+        return new ColliderGeometry(
+            relativePosition + Vector3.Transform(offset, relativeRotation),
+            Quaternion.Normalize(relativeRotation * collider.PrimitiveRotation),
+            collider.ScaledSize(scale));
+    }
+
+    /// <summary>A collider moved, was scaled or resized: its shape follows in place, so its contacts go on.</summary>
+    private void RefreshGeometry(Collider collider, PhysicsBody body)
+    {
+        collider.SyncedVersion = collider.Transform.Version;
+        collider.GeometryDirty = false;
+        if (FindOwner(collider) != body.Owner)
+        {
+            Queue(collider);
+            return;
+        }
+
+        var geometry = MeasureGeometry(collider, body);
+        if (geometry == collider.Geometry || collider.Shape is not { } shape)
+        {
+            return;
+        }
+
+        if (geometry.Size != collider.Geometry.Size)
+        {
+            collider.ResizePrimitive(shape.OriginalShape, collider.Transform.LossyScale);
+        }
+
+        shape.Translation = geometry.Translation;
+        shape.Transformation = JMatrix.CreateFromQuaternion(geometry.Rotation);
+        collider.Geometry = geometry;
+        body.Owner?.ApplyMass();
+        body.Jitter.SetActivationState(true);
+    }
+
+    /// <summary>Before a step: static and kinematic bodies follow their transforms, dynamic ones jump where code put them.</summary>
+    private void SyncPoses(float deltaTime)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var t = body.GameObject.Transform;
+            var moved = t.Version != body.SyncedVersion;
+            if (body.Owner is { IsKinematic: true })
+            {
+                DriveKinematic(body, deltaTime);
+            }
+            else if (moved)
+            {
+                body.Jitter.Position = t.Position;
+                body.Jitter.Orientation = t.Rotation;
+            }
+
+            body.SyncedVersion = t.Version;
+            var colliders = body.Colliders;
+            for (var c = colliders.Count - 1; c >= 0; c--)
+            {
+                if (colliders[c].GeometryDirty || colliders[c].SyncedVersion != colliders[c].Transform.Version)
+                {
+                    RefreshGeometry(colliders[c], body);
+                }
+            }
+        }
+
+        if (pending.Count > 0)
+        {
+            SyncStructure();
+        }
+    }
+
+    /// <summary>A kinematic body reaches its transform's pose (or its move target) within the step, by velocity.</summary>
+    private static void DriveKinematic(PhysicsBody body, float deltaTime)
+    {
+        var t = body.GameObject.Transform;
+        var jitterBody = body.Jitter;
+        var targetPosition = body.HasMoveTarget ? body.MovePosition : t.Position;
+        var targetRotation = body.HasMoveTarget ? body.MoveRotation : t.Rotation;
+        Vector3 position = jitterBody.Position;
+        Quaternion rotation = jitterBody.Orientation;
+        var offset = targetPosition - position;
+        if (offset.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance)
+        {
+            jitterBody.Position = targetPosition;
+            jitterBody.Orientation = targetRotation;
+            SetVelocities(jitterBody, Vector3.Zero, Vector3.Zero);
+            return;
+        }
+
+        var linear = offset.LengthSquared() > 1e-12f ? offset / deltaTime : Vector3.Zero;
+        var turn = targetRotation * Quaternion.Conjugate(rotation);
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var sine = axis.Length();
+        var angular = Vector3.Zero;
+        if (sine > 1e-6f)
+        {
+            var angle = 2f * MathF.Atan2(sine, turn.W);
+            angular = axis / sine * (angle / deltaTime);
+        }
+
+        SetVelocities(jitterBody, linear, angular);
+    }
+
+    private static void SetVelocities(RigidBody body, Vector3 linear, Vector3 angular)
+    {
+        if ((Vector3)body.Velocity != linear)
+        {
+            body.Velocity = linear;
+        }
+
+        if ((Vector3)body.AngularVelocity != angular)
+        {
+            body.AngularVelocity = angular;
+        }
+    }
+
+    /// <summary>After a step: dynamic bodies that moved write their pose; kinematic move targets land exactly.</summary>
+    private void WritePoses()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.Owner is not { } owner)
+            {
+                continue;
+            }
+
+            var t = body.GameObject.Transform;
+            if (owner.IsKinematic)
+            {
+                if (!body.HasMoveTarget)
+                {
+                    continue;
+                }
+
+                body.HasMoveTarget = false;
+                t.SetPositionAndRotation(body.MovePosition, body.MoveRotation);
+            }
+            else
+            {
+                var active = body.Jitter.IsActive;
+                if (!active && !body.WasActive)
+                {
+                    continue;
+                }
+
+                body.WasActive = active;
+                t.SetPositionAndRotation(body.Jitter.Position, body.Jitter.Orientation);
+            }
+
+            body.SyncedVersion = t.Version;
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                colliders[c].SyncedVersion = colliders[c].Transform.Version;
+            }
+        }
+    }
+}

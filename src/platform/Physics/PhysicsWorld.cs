@@ -1,0 +1,135 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.LinearMath;
+
+namespace Formshift.Platform;
+
+/// <summary>
+/// Rigid-body physics for one engine. Every fixed step it brings bodies in line with their transforms (static
+/// and kinematic colliders follow code that moved them), steps the simulation, writes the poses of dynamic
+/// bodies to their transforms, finds trigger overlaps and delivers enter, stay and exit callbacks. Runs repeat
+/// exactly: the solver is deterministic, whether or not the step is spread over threads.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    public const int IgnoreRaycastLayer = 2;
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+    public const int AllLayers = -1;
+
+    /// <summary>From this many moving bodies on, a step is spread over worker threads (measured in the physics benchmark).</summary>
+    public const int DefaultMultithreadBodyCount = 64;
+
+    private readonly World world;
+    private readonly LayerPairFilter filter = new();
+    private int substeps = 1;
+    private int stepCount;
+
+    public PhysicsWorld()
+    {
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = new JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = filter,
+        };
+        beginCollide = OnBeginCollide;
+        endCollide = OnEndCollide;
+        rayPreFilter = AcceptsRayCandidate;
+        rayPostFilter = AcceptsRayHit;
+        sweepPreFilter = AcceptsRayCandidate;
+        sweepPostFilter = AcceptsSweepHit;
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Solver sub-steps per fixed step; more keep tall stacks steadier at a cost.</summary>
+    public int Substeps
+    {
+        get => substeps;
+        set
+        {
+            substeps = Math.Max(1, value);
+            world.SubstepCount = substeps;
+            foreach (var body in bodies)
+            {
+                body.Owner?.ApplyDamping();
+            }
+        }
+    }
+
+    /// <summary>Whether queries see triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public int MultithreadBodyCount { get; set; } = DefaultMultithreadBodyCount;
+
+    /// <summary>Bodies in the world, static colliders' included.</summary>
+    public int BodyCount => bodies.Count;
+
+    public int MovingBodyCount { get; private set; }
+
+    public float FixedDeltaTime => Engine?.Time.FixedDeltaTime ?? 0.02f;
+
+    internal float SubstepDeltaTime => FixedDeltaTime / substeps;
+
+    internal World Jitter => world;
+
+    /// <summary>Keeps colliders of the two layers from touching (or lets them touch again).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
+        {
+            Engine.Log.Error($"Layers {layerA} and {layerB} must both be within 0-31; the collision matrix is unchanged.");
+            return;
+        }
+
+        filter.SetLayerPair(layerA, layerB, ignore);
+        if (ignore)
+        {
+            SeparateWhere((a, b) => filter.IsLayerPairIgnored(a.GameObject.Layer, b.GameObject.Layer));
+        }
+
+        RefreshPairs();
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        layerA is >= 0 and <= 31 && layerB is >= 0 and <= 31 && filter.IsLayerPairIgnored(layerA, layerB);
+
+    /// <summary>Keeps two colliders from touching (or lets them touch again), whatever their layers.</summary>
+    public void IgnoreCollision(Collider colliderA, Collider colliderB, bool ignore = true)
+    {
+        if (colliderA is null || colliderB is null)
+        {
+            Engine.Log.Error("IgnoreCollision needs two colliders; one was missing.");
+            return;
+        }
+
+        filter.SetPair(colliderA, colliderB, ignore);
+        if (ignore)
+        {
+            SeparateWhere((a, b) => (a == colliderA && b == colliderB) || (a == colliderB && b == colliderA));
+        }
+
+        RefreshPairs();
+    }
+
+    public bool GetIgnoreCollision(Collider colliderA, Collider colliderB) => filter.IsPairIgnored(colliderA, colliderB);
+
+    protected internal override void FixedStep(float deltaTime)
+    {
+        SyncStructure();
+        SyncPoses(deltaTime);
+        stepCount++;
+        world.Step(deltaTime, MovingBodyCount >= MultithreadBodyCount);
+        WritePoses();
+        FindTriggerOverlaps();
+        QueueCollisionEvents();
+        DeliverEvents();
+    }
+
+    /// <summary>The pair filter only stops new pairs: ask the engine to sort its candidate pairs again.</summary>
+    private void RefreshPairs() => world.DynamicTree.Filter = world.DynamicTree.Filter;
+}
