@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -69,10 +70,15 @@ public static class GameContent
             services.AddComponent<AnalyticsReporter>();
         }
 
-        scene.CreateObject(nameof(Scenes.SplashScreen)).AddComponent<Kovo_SplashScreen>(splash =>
+        var splash = scene.CreateObject(nameof(Scenes.SplashScreen));
+        var canvas = Widgets.Canvas(splash, "Canvas");
+        Widgets.Backdrop(canvas.Transform, "Backdrop", new Color(0.05f, 0.06f, 0.1f));
+        Widgets.Label(canvas.Transform, "Title", "Formshift", new Vector2(0f, -30f), new Vector2(900f, 120f), 96f);
+        Widgets.Label(canvas.Transform, "Subtitle", "robot, car, animal", new Vector2(0f, 70f), new Vector2(900f, 50f));
+        splash.AddComponent<Kovo_SplashScreen>(screen =>
         {
-            splash.NextScene = Scenes.MainMenu;
-            splash.WaitTime = 2f;
+            screen.NextScene = Scenes.MainMenu;
+            screen.WaitTime = 2f;
         });
     }
 

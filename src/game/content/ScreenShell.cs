@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -12,6 +13,22 @@ public sealed class ScreenShell : Component
     public string Title = "";
     public Scenes? NextScene;
     public Scenes? PreviousScene;
+
+    protected override void Awake()
+    {
+        var canvas = Widgets.Canvas(GameObject, "Canvas");
+        Widgets.Backdrop(canvas.Transform, "Backdrop", new Color(0.08f, 0.1f, 0.14f));
+        Widgets.Label(canvas.Transform, "Title", Title, new Vector2(0f, -120f), new Vector2(900f, 90f), 56f);
+        if (PreviousScene is not null)
+        {
+            Widgets.Button(canvas.Transform, "Back", "Back", new Vector2(-160f, 80f), new Vector2(240f, 70f), Back);
+        }
+
+        if (NextScene is not null)
+        {
+            Widgets.Button(canvas.Transform, "Next", NextScene.ToString()!, new Vector2(160f, 80f), new Vector2(240f, 70f), Next);
+        }
+    }
 
     protected override void Start()
     {

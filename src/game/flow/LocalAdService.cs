@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Platform;
 
 namespace Formshift.Game.Flow;
@@ -9,10 +10,15 @@ namespace Formshift.Game.Flow;
 /// </summary>
 public sealed class LocalAdService : Component, IAdMediationService
 {
+    /// <summary>Above every screen's own interface.</summary>
+    public const int OverlaySortOrder = 1000;
+
     public float VideoSeconds = 5f;
 
-    /// <summary>The overlay shown while a video plays; optional.</summary>
-    public GameObject? Overlay;
+    private Text? countdown;
+
+    /// <summary>The overlay over every screen while a video plays: a backdrop, the time left and a close button.</summary>
+    public GameObject? Overlay { get; private set; }
 
     public bool Initialized { get; private set; }
 
@@ -44,6 +50,7 @@ public sealed class LocalAdService : Component, IAdMediationService
         Log.Info("Ad service: rewarded video " + sequenceId + " started");
         Playing = sequenceId;
         RemainingSeconds = VideoSeconds;
+        ShowCountdown();
         ShowOverlay(true);
     }
 
@@ -59,7 +66,16 @@ public sealed class LocalAdService : Component, IAdMediationService
         Stop();
     }
 
-    protected override void Awake() => ShowOverlay(false);
+    protected override void Awake()
+    {
+        var canvas = Widgets.Canvas(GameObject, "AdOverlay", OverlaySortOrder);
+        Overlay = canvas.GameObject;
+        Widgets.Backdrop(canvas.Transform, "Video", new Color(0.02f, 0.02f, 0.03f, 0.96f));
+        Widgets.Label(canvas.Transform, "Title", "Rewarded video", new Vector2(0f, -120f), new Vector2(900f, 80f), 48f);
+        countdown = Widgets.Label(canvas.Transform, "Countdown", "", new Vector2(0f, 0f), new Vector2(900f, 60f));
+        Widgets.Button(canvas.Transform, "Close", "Close", new Vector2(520f, -300f), new Vector2(160f, 60f), CloseVideo);
+        ShowOverlay(false);
+    }
 
     protected override void Update()
     {
@@ -71,6 +87,7 @@ public sealed class LocalAdService : Component, IAdMediationService
         RemainingSeconds = Math.Max(0f, RemainingSeconds - Time.UnscaledDeltaTime);
         if (RemainingSeconds > 0f)
         {
+            ShowCountdown();
             return;
         }
 
@@ -84,6 +101,14 @@ public sealed class LocalAdService : Component, IAdMediationService
         Playing = null;
         RemainingSeconds = 0f;
         ShowOverlay(false);
+    }
+
+    private void ShowCountdown()
+    {
+        if (countdown.IsAlive())
+        {
+            countdown.Content = "Reward in " + (int)MathF.Ceiling(RemainingSeconds) + " s";
+        }
     }
 
     private void ShowOverlay(bool visible)

@@ -40,13 +40,12 @@ public sealed class AdsAndAnalyticsTests : FreshRun
     {
         GameManager.Instance.AttachEngine(Run.Engine);
         var scene = Run.NewScene();
-        var overlay = scene.CreateObject("AdOverlay");
-        var ads = scene.CreateObject("Services").AddComponent<LocalAdService>(a => a.Overlay = overlay);
+        var ads = scene.CreateObject("Services").AddComponent<LocalAdService>();
         var offer = Offer(scene, 7);
         ads.RewardedVideoCompleted += _ => offer.RewardedVideoCompleted();
         Run.Step();
         offer.OfferWall!.SetActive(true);
-        return (offer, ads, overlay);
+        return (offer, ads, ads.Overlay!);
     }
 
     [Fact]
@@ -73,6 +72,7 @@ public sealed class AdsAndAnalyticsTests : FreshRun
         Assert.Contains((LogLevel.Information, "Show Ad Called ----------> Sequence ID : 7 | Scene : Rewarded Video"), LogLines);
         Assert.Equal(7, ads.Playing);
         Assert.True(overlay.ActiveSelf);
+        Assert.Equal("Reward in 5 s", overlay.GetComponentsInChildren<Text>().Single(t => t.Name == "Countdown").Content);
 
         // The game behind the video is frozen; the video still runs.
         Run.Engine.Time.TimeScale = 0f;
@@ -86,7 +86,7 @@ public sealed class AdsAndAnalyticsTests : FreshRun
     }
 
     [Fact]
-    public void A_video_closed_early_gives_no_reward()
+    public void A_video_closed_early_with_its_button_gives_no_reward()
     {
         var (offer, ads, overlay) = SceneWithAds();
         var completed = 0;
@@ -94,7 +94,11 @@ public sealed class AdsAndAnalyticsTests : FreshRun
 
         offer.ShowRewardedVideo();
         Run.StepSeconds(1);
-        ads.CloseVideo();
+        var close = overlay.GetComponentsInChildren<Button>().Single(b => b.Name == "Close");
+        Run.Input.SetMousePosition(close.RectTransform.GetScreenRect().Center);
+        Run.Input.SetKey(KeyCode.Mouse0, true);
+        Run.Step();
+        Run.Input.SetKey(KeyCode.Mouse0, false);
         Run.StepSeconds(ads.VideoSeconds + 1);
 
         Assert.Equal(0, completed);

@@ -1,0 +1,76 @@
+using Formshift.Platform;
+
+namespace Formshift.Game.Flow;
+
+/// <summary>
+/// The store panel: fills each item's button from its data, keeps the balance on show, and sells
+/// an item for coins when the balance covers its price.
+/// </summary>
+public sealed class Kovo_StoreManager : Component
+{
+    public VirtualItem[] VirtualItems = [];
+    public Text? Coins;
+
+    protected override void Start() => InitializeStore();
+
+    // After the frame's clicks, so a purchase shows in the frame it happened.
+    protected override void LateUpdate() => UpdateCoins();
+
+    public void InitializeStore()
+    {
+        for (var i = 0; i < VirtualItems.Length; i++)
+        {
+            var item = VirtualItems[i];
+            if (!item.ItemButton.IsAlive())
+            {
+                Log.Warning("Store item \"" + item.Name + "\" has no button.");
+                continue;
+            }
+
+            var button = item.ItemButton.Transform;
+            if (button.Find("Name")?.GameObject.GetComponent<Text>() is { } name)
+            {
+                name.Content = item.Name;
+            }
+
+            NumberText.Show(button.Find("Price")?.GameObject.GetComponent<Text>(), item.Price);
+            if (button.Find("Icon")?.GameObject.GetComponent<Image>() is { } icon)
+            {
+                icon.Sprite = item.Icon;
+            }
+
+            var id = i;
+            item.ItemButton.OnClick.AddListener(() => PurchaseVirtualItem(id));
+        }
+    }
+
+    public void PurchaseVirtualItem(int id)
+    {
+        if (id < 0 || id >= VirtualItems.Length)
+        {
+            Log.Error("Store has no item " + id + ".");
+            return;
+        }
+
+        var price = VirtualItems[id].Price;
+        if (!CoinsCheck(price))
+        {
+            return;
+        }
+
+        SaveData.Instance!.Coins -= price;
+        Kovo_SaveLoad.SaveProgress();
+    }
+
+    public bool CoinsCheck(int amount) => SaveData.Instance is { } record && record.Coins >= amount;
+
+    public void UpdateCoins() => NumberText.Show(Coins, SaveData.Instance?.Coins ?? 0);
+
+    /// <summary>Closing the store lets the game and its sound run again.</summary>
+    public void CloseStore()
+    {
+        Time.TimeScale = 1f;
+        Engine.GetSystem<AudioSystem>().Paused = false;
+        GameObject.SetActive(false);
+    }
+}
