@@ -228,10 +228,8 @@ public sealed class SaveFileTests : FreshRun
     public void A_file_locked_by_another_program_is_kept_aside_and_a_new_game_written()
     {
         var text = SavedProgress();
-        Restart();
+        RunSingletons.Reset();
         Run.Log.Clear();
-        SaveData.Instance = null;
-        GameManager.Instance.Initialized = false;
 
         using (new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
