@@ -1,0 +1,105 @@
+using System.Numerics;
+using Formshift.Game.Input;
+using Formshift.Platform;
+
+namespace Formshift.Game.Weapons;
+
+/// <summary>
+/// A gun for the robot's abilities. Every frame it looks down the screen centre: the crosshair turns red over
+/// a ship, an enemy or a traffic car and green over anything else, and keeps its colour over empty sky. A
+/// player standing still aims at the centre; a moving one fires straight ahead.
+/// </summary>
+public class CrosshairGun : Component
+{
+    /// <summary>Reach of the centre ray and of the standing player's aim point.</summary>
+    public const float AimRange = 1000f;
+
+    public static readonly Color OnTargetColor = Color.Red;
+    public static readonly Color OffTargetColor = Color.Green;
+
+    private static readonly string[] TargetTags = ["SpaceShip", "Enemy", "TrafficCar"];
+
+    public Image? cosshairImage;
+    public Template?[] projectiles = [];
+    public int currentProjectile;
+    public float speed = 3000f;
+    public bool isFireForward;
+    public bool IsPlayer;
+
+    /// <summary>What the centre ray met this frame; null when it met nothing.</summary>
+    public RaycastHit? hit;
+
+    private bool warnedNoProjectile;
+
+    protected override void Update()
+    {
+        if (Engine.MainCamera is { } camera)
+        {
+            Aim(camera);
+        }
+
+        var button = CompareTag(WeaponNames.ShotgunTag) ? WeaponNames.ShootgunButton : WeaponNames.GunButton;
+        if (VirtualInput.GetKeyDown(button))
+        {
+            Fire();
+        }
+    }
+
+    /// <summary>Fires the current projectile template once from the gun, pushed along its heading with <see cref="speed"/>.</summary>
+    public void Fire()
+    {
+        if (currentProjectile < 0 || currentProjectile >= projectiles.Length || projectiles[currentProjectile] is not { } template)
+        {
+            if (!warnedNoProjectile)
+            {
+                warnedNoProjectile = true;
+                Log.Warning($"Crosshair gun '{Name}' has no projectile at index {currentProjectile}; nothing fired.");
+            }
+
+            return;
+        }
+
+        var copy = Instantiate(template, Transform.Position, Transform.Rotation);
+        copy.GetComponent<Rigidbody>()?.AddForce(copy.Transform.Forward * speed);
+    }
+
+    private void Aim(Camera camera)
+    {
+        var screen = Engine.Screen;
+        var ray = camera.ScreenPointToRay(new Vector2(screen.Width / 2, screen.Height / 2));
+        if (IsPlayer && Input.GetAxis(WeaponNames.HorizontalAxis) == 0f && Input.GetAxis(WeaponNames.VerticalAxis) == 0f)
+        {
+            isFireForward = false;
+            Transform.LookAt(Transform.Position + ray.Direction * AimRange + Vector3.UnitY * WeaponLauncher.AimRaise);
+        }
+        else
+        {
+            isFireForward = true;
+        }
+
+        if (!Physics.Raycast(Transform.Position, ray.Direction, out var found, AimRange))
+        {
+            hit = null;
+            return;
+        }
+
+        hit = found;
+        if (cosshairImage.IsAlive())
+        {
+            cosshairImage.Color = IsTarget(found.Collider) ? OnTargetColor : OffTargetColor;
+        }
+    }
+
+    private static bool IsTarget(Collider collider)
+    {
+        foreach (var tag in TargetTags)
+        {
+            if (collider.CompareTag(tag))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
