@@ -14,6 +14,9 @@ public sealed partial class Animator
 {
     private readonly Dictionary<string, int> partByPath = [];
     private readonly Dictionary<AnimationClip, ClipBinding> bindings = [];
+
+    // The pose each transform had before this animator first moved it, kept across controllers.
+    private readonly Dictionary<Transform, (Vector3 Position, Quaternion Rotation)> restPoses = [];
     private readonly List<string> partPaths = [];
     private Transform?[] parts = [];
     private Transform?[] partParents = [];
@@ -42,6 +45,12 @@ public sealed partial class Animator
         bindings.Clear();
         partPaths.Clear();
         parts = [];
+        partParents = [];
+        partNames = [];
+        animatesPosition = [];
+        animatesRotation = [];
+        anyPartMissing = false;
+        childCountAtBind = -1;
         GrowParts(0);
     }
 
@@ -113,10 +122,15 @@ public sealed partial class Animator
     {
         var path = partPaths[i];
         var found = path.Length == 0 ? Transform : Transform.Find(path);
-        if (found != parts[i] && found is not null)
+        if (found is not null)
         {
-            restPositions[i] = found.LocalPosition;
-            restRotations[i] = found.LocalRotation;
+            if (!restPoses.TryGetValue(found, out var rest))
+            {
+                rest = (found.LocalPosition, found.LocalRotation);
+                restPoses[found] = rest;
+            }
+
+            (restPositions[i], restRotations[i]) = rest;
         }
 
         parts[i] = found;
@@ -134,11 +148,16 @@ public sealed partial class Animator
         childCountAtBind = Transform.ChildCount;
         for (var i = 0; i < partPaths.Count; i++)
         {
+            if (parts[i] is { IsDestroyed: true } gone)
+            {
+                restPoses.Remove(gone);
+            }
+
             FindPart(i);
         }
     }
 
-    /// <summary>Cheap per-frame check that every found part is still where its path says.</summary>
+    /// <summary>Per-frame check that every found part is still where its path says: its name, its parent, under this object.</summary>
     private void ValidateParts()
     {
         if (anyPartMissing && Transform.ChildCount != childCountAtBind)
@@ -155,7 +174,10 @@ public sealed partial class Animator
                 continue;
             }
 
-            if (part.IsDestroyed || part.Parent != partParents[i] || !string.Equals(part.GameObject.Name, partNames[i], StringComparison.Ordinal))
+            if (part.IsDestroyed
+                || part.Parent != partParents[i]
+                || !string.Equals(part.GameObject.Name, partNames[i], StringComparison.Ordinal)
+                || !part.IsChildOf(Transform))
             {
                 RebindParts();
                 return;
