@@ -1,0 +1,175 @@
+using System.Numerics;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+
+namespace Formshift.Tests.Platform.Physics;
+
+public sealed class BodyMotionTests
+{
+    [Fact]
+    public void FallingBoxLandsOnTheGroundAndRests()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject box = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            box = PhysicsScene.Box(scene, "Box", new Vector3(0f, 3f, 0f));
+        });
+
+        runner.StepSeconds(3);
+
+        var body = box.GetComponent<Rigidbody>()!;
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
+        Assert.True(GameMath.Angle(box.Transform.Rotation, Quaternion.Identity) < 1f);
+    }
+
+    [Fact]
+    public void CompoundBodyCarriesChildCollidersAndScaleSizesThem()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject body = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            body = scene.CreateObject("Body");
+            body.Transform.Position = new Vector3(0f, 4f, 0f);
+            body.AddComponent<Rigidbody>();
+            var foot = scene.CreateObject("Foot", body.Transform);
+            foot.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+            foot.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+            foot.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 0.5f, 1f));
+        });
+
+        runner.StepSeconds(3);
+
+        // The child's box (1 m tall after scale) rests on the ground, carrying the body 1 m above its centre.
+        Assert.InRange(body.Transform.Position.Y, 1.45f, 1.52f);
+        Assert.Single(PhysicsScene.World(runner).RaycastAll(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f), h => h.Collider.Name == "Foot");
+    }
+
+    [Fact]
+    public void ExplosionPushesNearBodiesHarderAndLiftsThem()
+    {
+        using var runner = new HeadlessRunner();
+        Rigidbody near = null!, far = null!, outside = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            near = PhysicsScene.Box(scene, "Near", new Vector3(2f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+            far = PhysicsScene.Box(scene, "Far", new Vector3(-7f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+            outside = PhysicsScene.Box(scene, "Outside", new Vector3(0f, 0.5f, 12f)).GetComponent<Rigidbody>()!;
+        });
+        runner.StepSeconds(0.5);
+
+        var physics = PhysicsScene.World(runner);
+        foreach (var collider in physics.OverlapSphere(Vector3.Zero, 10f))
+        {
+            collider.AttachedRigidbody?.AddExplosionForce(20f, Vector3.Zero, 10f, 1f, ForceMode.Impulse);
+        }
+
+        Assert.True(near.Velocity.X > 0f && far.Velocity.X < 0f);
+        Assert.True(near.Velocity.Length() > 2f * far.Velocity.Length());
+        Assert.True(near.Velocity.Y > 0f && far.Velocity.Y > 0f);
+        Assert.True(outside.Velocity.Length() < 1e-3f);
+    }
+
+    [Fact]
+    public void FrozenVerticalPositionAndRotationKeepAPushedCapsuleUpright()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject agent = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            agent = scene.CreateObject("Agent");
+            agent.Transform.Position = new Vector3(0f, 1.01f, 0f);
+            agent.AddComponent<CapsuleCollider>();
+            agent.AddComponent<Rigidbody>(r => r.Constraints = (RigidbodyConstraints)116);
+        });
+        runner.StepSeconds(0.2);
+        var body = agent.GetComponent<Rigidbody>()!;
+
+        body.AddForceAtPosition(new Vector3(30f, 0f, 10f), agent.Transform.Position + new Vector3(0f, 0.9f, 0f), ForceMode.Impulse);
+        body.AddTorque(new Vector3(50f, 0f, 50f), ForceMode.Impulse);
+        runner.StepSeconds(1);
+
+        Assert.True(agent.Transform.Position.X > 1f, "the push still moves it sideways");
+        Assert.InRange(agent.Transform.Position.Y, 1.0f, 1.02f);
+        Assert.True(Vector3.Dot(agent.Transform.Up, Vector3.UnitY) > 0.999f);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformAndPushesDynamicOnes()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject pusher = null!, box = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            pusher = PhysicsScene.Ball(scene, "Pusher", new Vector3(-2f, 0.5f, 0f), kinematic: true);
+            box = PhysicsScene.Box(scene, "Box", new Vector3(0f, 0.5f, 0f));
+        });
+
+        for (var i = 0; i < 90; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            runner.Step();
+        }
+
+        Assert.Equal(2.5f, pusher.Transform.Position.X, 3);
+        Assert.InRange(pusher.GetComponent<Rigidbody>()!.Position.X, 2.3f, 2.55f);
+        Assert.True(box.Transform.Position.X > 2.4f, $"box at {box.Transform.Position}");
+        Assert.InRange(pusher.Transform.Position.Y, 0.49f, 0.51f);
+    }
+
+    [Fact]
+    public void SwitchingToKinematicStopsTheBodyAndBackLetsItFall()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject box = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            box = PhysicsScene.Box(scene, "Box", new Vector3(0f, 5f, 0f));
+        });
+        runner.StepSeconds(0.3);
+        var body = box.GetComponent<Rigidbody>()!;
+
+        body.IsKinematic = true;
+        var held = box.Transform.Position.Y;
+        runner.StepSeconds(0.5);
+        Assert.Equal(held, box.Transform.Position.Y, 3);
+
+        body.IsKinematic = false;
+        runner.StepSeconds(2);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
+    public void DeactivatingAnObjectTakesItsBodyOutAndReactivatingBringsItBack()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject box = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            box = PhysicsScene.Box(scene, "Box", new Vector3(0f, 0.5f, 0f), dynamic: false);
+        });
+        runner.Step();
+        var physics = PhysicsScene.World(runner);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var before));
+        Assert.Equal("Box", before.Collider.Name);
+
+        box.SetActive(false);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hidden));
+        Assert.Equal("Ground", hidden.Collider.Name);
+
+        box.Transform.Position = new Vector3(0f, 2f, 0f);
+        box.SetActive(true);
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var back));
+        Assert.Equal("Box", back.Collider.Name);
+        Assert.Equal(2.5f, back.Distance, 3);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+
+namespace Formshift.Tests.Platform.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void SpherePassingThroughATriggerBoxEntersStaysAndExitsInOrder()
+    {
+        using var runner = new HeadlessRunner();
+        ContactLog gate = null!, ball = null!;
+        runner.NewScene(scene =>
+        {
+            gate = PhysicsScene.Box(scene, "Gate", Vector3.Zero, dynamic: false, size: new Vector3(1f, 4f, 4f), trigger: true).AddComponent<ContactLog>();
+            var sphere = PhysicsScene.Ball(scene, "Ball", new Vector3(-3f, 0f, 0f));
+            sphere.GetComponent<Rigidbody>()!.UseGravity = false;
+            sphere.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
+            ball = sphere.AddComponent<ContactLog>();
+        });
+
+        runner.StepSeconds(2);
+
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball", "TriggerExit:Ball"], gate.Distinct());
+        Assert.Equal(["TriggerEnter:Gate", "TriggerStay:Gate", "TriggerExit:Gate"], ball.Distinct());
+        // 2 m of overlap at 5 m/s is 20 steps of 0.02 s: one entry, then stays.
+        Assert.InRange(gate.Lines.Count(l => l.StartsWith("TriggerStay", StringComparison.Ordinal)), 17, 21);
+        Assert.Equal(5f, ball.GetComponent<Rigidbody>()!.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void TriggerBetweenTwoStaticCollidersNeverReports()
+    {
+        using var runner = new HeadlessRunner();
+        ContactLog log = null!;
+        runner.NewScene(scene =>
+        {
+            log = PhysicsScene.Box(scene, "Zone", Vector3.Zero, dynamic: false, trigger: true).AddComponent<ContactLog>();
+            PhysicsScene.Box(scene, "Wall", Vector3.Zero, dynamic: false);
+        });
+
+        runner.Step(10);
+
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void TriggerOnAChildColliderReachesTheBodysObject()
+    {
+        using var runner = new HeadlessRunner();
+        ContactLog robot = null!, hand = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            var body = scene.CreateObject("Robot");
+            body.Transform.Position = new Vector3(0f, 1f, 0f);
+            body.AddComponent<CapsuleCollider>();
+            body.AddComponent<Rigidbody>(r => r.Constraints = RigidbodyConstraints.FreezeRotation);
+            robot = body.AddComponent<ContactLog>();
+            var handObject = scene.CreateObject("Hand", body.Transform);
+            handObject.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+            handObject.AddComponent<SphereCollider>(s => s.IsTrigger = true);
+            hand = handObject.AddComponent<ContactLog>();
+            PhysicsScene.Box(scene, "Crate", new Vector3(1.2f, 1f, 0f), dynamic: false);
+        });
+
+        runner.Step(3);
+
+        Assert.Contains("TriggerEnter:Crate", robot.Lines);
+        Assert.Contains("TriggerEnter:Crate", hand.Lines);
+    }
+
+    [Fact]
+    public void CollisionReportsTheOtherSideWithContactsAndImpulse()
+    {
+        using var runner = new HeadlessRunner();
+        var collisions = new List<Collision>();
+        ContactLog ground = null!;
+        runner.NewScene(scene =>
+        {
+            ground = PhysicsScene.Ground(scene).AddComponent<ContactLog>();
+            var box = PhysicsScene.Box(scene, "Box", new Vector3(0f, 2f, 0f));
+            box.AddComponent<CollisionKeeper>().Collisions = collisions;
+        });
+
+        runner.StepSeconds(1.5);
+
+        Assert.Equal("CollisionEnter:Box", ground.Lines[0]);
+        Assert.Contains("CollisionStay:Box", ground.Lines);
+        var hit = collisions[0];
+        Assert.Equal("Ground", hit.GameObject.Name);
+        Assert.Null(hit.Rigidbody);
+        Assert.NotEmpty(hit.Contacts);
+        Assert.All(hit.Contacts, c => Assert.True(c.Normal.Y > 0.9f && MathF.Abs(c.Point.Y) < 0.05f));
+        Assert.True(hit.RelativeVelocity.Y > 4f, $"relative velocity {hit.RelativeVelocity}");
+        Assert.True(hit.Impulse.Y > 0f);
+    }
+
+    public static TheoryData<string> WaysToEndATouch => ["disable", "deactivate", "destroy"];
+
+    [Theory]
+    [MemberData(nameof(WaysToEndATouch))]
+    public void DisablingDeactivatingOrDestroyingWhileTouchingSendsExits(string how)
+    {
+        using var runner = new HeadlessRunner();
+        ContactLog zone = null!, ground = null!;
+        GameObject box = null!;
+        runner.NewScene(scene =>
+        {
+            ground = PhysicsScene.Ground(scene).AddComponent<ContactLog>();
+            zone = PhysicsScene.Box(scene, "Zone", new Vector3(0f, 0.5f, 0f), dynamic: false, size: new Vector3(3f, 3f, 3f), trigger: true).AddComponent<ContactLog>();
+            box = PhysicsScene.Box(scene, "Box", new Vector3(0f, 0.5f, 0f));
+        });
+        runner.StepSeconds(0.5);
+        Assert.Contains("TriggerEnter:Box", zone.Lines);
+        Assert.Contains("CollisionEnter:Box", ground.Lines);
+
+        switch (how)
+        {
+            case "disable":
+                box.GetComponent<BoxCollider>()!.Enabled = false;
+                break;
+            case "deactivate":
+                box.SetActive(false);
+                break;
+            default:
+                runner.Engine.Destroy(box);
+                break;
+        }
+
+        runner.Step(3);
+
+        Assert.Equal("TriggerExit:Box", zone.Lines[^1]);
+        Assert.Equal("CollisionExit:Box", ground.Lines[^1]);
+        Assert.Equal(0, PhysicsScene.World(runner).TriggerOverlapCount);
+    }
+
+    [Fact]
+    public void CallbackThatDestroysTheOtherObjectIsSafeAndPlayGoesOn()
+    {
+        using var runner = new HeadlessRunner();
+        ContactLog zone = null!;
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            var trap = PhysicsScene.Box(scene, "Trap", new Vector3(0f, 0.5f, 0f), dynamic: false, size: new Vector3(4f, 1f, 4f), trigger: true);
+            trap.AddComponent<DestroyOnEnter>();
+            zone = trap.AddComponent<ContactLog>();
+            for (var i = 0; i < 4; i++)
+            {
+                PhysicsScene.Ball(scene, "Ball" + i, new Vector3(i - 1.5f, 3f + i, 0f));
+            }
+        });
+
+        runner.StepSeconds(3);
+
+        Assert.Equal(4, zone.Lines.Count(l => l.StartsWith("TriggerEnter", StringComparison.Ordinal)));
+        Assert.Equal(4, zone.Lines.Count(l => l.StartsWith("TriggerExit", StringComparison.Ordinal)));
+        Assert.Null(runner.Scene.Find("Ball2"));
+        Assert.DoesNotContain(runner.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private sealed class CollisionKeeper : Component
+    {
+        public List<Collision> Collisions { get; set; } = [];
+
+        protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+    }
+
+    private sealed class DestroyOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => Engine.DestroyImmediate(other.GameObject);
+    }
+}
