@@ -8,19 +8,34 @@ namespace Formshift.Game.Input;
 /// which is how keys and pads stand in for the touch. It counts as gone down for exactly one frame
 /// after a press is first seen and as gone up for exactly one frame after the release.
 /// </summary>
-public class VirtualButton : Component
+public class VirtualButton : Component, IPointerDownHandler, IPointerUpHandler
 {
     public string inputName = "";
+    public Color pressColor = new(0.7f, 0.7f, 0.7f);
+    public Image? button;
+    public Color releaseColor = Color.White;
     public bool pressed;
     public bool pressedDown;
     public bool pressedUp;
     public int frames;
 
     /// <summary>The pointer went down on the button.</summary>
-    public void Pressed() => pressed = true;
+    public void Pressed()
+    {
+        pressed = true;
+        Show(pressColor);
+    }
 
-    /// <summary>The pointer left the button or went up.</summary>
-    public void Released() => pressed = false;
+    /// <summary>The pointer that went down on the button went up.</summary>
+    public void Released()
+    {
+        pressed = false;
+        Show(releaseColor);
+    }
+
+    public void OnPointerDown(PointerEventData pointer) => Pressed();
+
+    public void OnPointerUp(PointerEventData pointer) => Released();
 
     protected override void Start() => VirtualInput.Register(this);
 
@@ -59,11 +74,23 @@ public class VirtualButton : Component
     /// <summary>A hidden button cannot be held: whatever it showed is let go.</summary>
     protected override void OnDisable()
     {
-        pressed = false;
+        if (pressed)
+        {
+            Released();
+        }
+
         pressedDown = false;
         pressedUp = false;
         frames = 0;
     }
 
     protected override void OnDestroy() => VirtualInput.Unregister(this);
+
+    private void Show(Color color)
+    {
+        if (button.IsAlive())
+        {
+            button.Color = color;
+        }
+    }
 }
