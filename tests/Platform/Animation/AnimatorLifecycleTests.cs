@@ -89,6 +89,21 @@ public class AnimatorLifecycleTests
     }
 
     [Fact]
+    public void A_state_runs_at_its_speed_times_its_speed_parameter()
+    {
+        var controller = new AnimatorController();
+        controller.AddFloat("Pace", 1f);
+        var state = controller.BaseLayer.AddState("Run", new AnimationClip("Run", 1f, loop: true));
+        state.Speed = 2f;
+        state.SpeedParameter = "Pace";
+        using var f = new AnimationFixture(controller);
+        f.Animator.SetFloat("Pace", 0.25f);
+        f.Run.Step(60);
+        var info = f.Animator.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal((0.5f, 0.5f), (info.Speed, MathF.Round(info.NormalizedTime, 3)));
+    }
+
+    [Fact]
     public void Normalised_time_keeps_rising_over_loops_and_past_the_end_of_a_non_looping_state()
     {
         using var f = new AnimationFixture(AnimationFixture.ThreeStates(out _, out _));

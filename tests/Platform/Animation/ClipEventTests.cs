@@ -112,6 +112,32 @@ public class ClipEventTests
         Assert.Empty(f.Log.Calls);
     }
 
+    [Fact]
+    public void An_event_that_deactivates_its_object_ends_the_pass_and_the_next_use_starts_over()
+    {
+        var clip = new AnimationClip("Death", 1f);
+        clip.AddEvent(0.5f, "FinalDeath");
+        clip.AddEvent(0.5f, "Step");
+        var controller = new AnimatorController();
+        controller.BaseLayer.AddState("Death", clip);
+        using var f = new AnimationFixture(controller, frameTime: 0.1);
+        f.Model.AddComponent<Dies>();
+
+        f.Run.Step(8);
+        Assert.False(f.Model.ActiveSelf);
+        Assert.Empty(f.Log.Calls);
+
+        f.Model.SetActive(true);
+        f.Run.Step();
+        Assert.Equal(0.1f, f.Animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 0.001f);
+        Assert.DoesNotContain(f.Run.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private sealed class Dies : Component
+    {
+        public void FinalDeath() => GameObject.SetActive(false);
+    }
+
     private sealed class PlaysIdle : Component
     {
         public void Finish() => GetComponent<Animator>()!.Play("Idle");
