@@ -1,0 +1,7 @@
+namespace Formshift.Platform;
+
+/// <summary>The car controls' scheme for the whole game: one setting per engine, read by the car's on-screen controls.</summary>
+public sealed class MobileControlSettings : EngineSystem
+{
+    public MobileControlScheme Scheme { get; set; } = MobileControlScheme.TouchScreen;
+}
