@@ -1,0 +1,142 @@
+using Formshift.Desktop.Audio;
+using Formshift.Desktop.Input;
+using Formshift.Desktop.Interface;
+using Formshift.Desktop.Rendering;
+using Formshift.Platform;
+using Raylib_cs;
+
+namespace Formshift.Desktop;
+
+/// <summary>
+/// The window and its frame loop: devices in, one engine frame with the real frame time, sound
+/// out, then the scene and the interface drawn. Closing the window ends the run cleanly.
+/// </summary>
+public sealed class GameWindow(LaunchOptions options)
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Formshift";
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
+    public int Run(Action<Engine> start)
+    {
+        var engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
+        using var logFile = new LogFile(engine.DataDirectory);
+        engine.Log.AddSink(logFile.Write);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.FullScreen)
+        {
+            ToggleFullScreen(engine);
+        }
+
+        var audio = new RaylibAudio(engine.Log);
+        audio.Initialize();
+        try
+        {
+            Loop(engine, audio, start);
+        }
+        finally
+        {
+            // Everything on the graphics card and the sound device goes before the window does.
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private void Loop(Engine engine, RaylibAudio audio, Action<Engine> start)
+    {
+        var input = new DeviceInput();
+        using var textures = new TextureCache();
+        using var scene = new SceneRenderer(engine.Log, textures);
+        using var font = new UiFont(engine.Log);
+        var ui = new InterfaceRenderer(font, textures);
+        try
+        {
+            start(engine);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"The game failed to start: {e}");
+        }
+
+        var frames = 0;
+        var cursorLocked = false;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            HandleWindowKeys(engine);
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+            input.Feed(engine);
+            engine.Frame(Raylib.GetFrameTime());
+            audio.Update(engine);
+            cursorLocked = ApplyCursor(engine, cursorLocked);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            scene.Draw(engine, engine.Screen.Width, engine.Screen.Height);
+            ui.Draw(engine);
+            Raylib.EndDrawing();
+
+            frames++;
+            if (options.Frames is { } limit && frames >= limit)
+            {
+                if (options.Screenshot is { } path)
+                {
+                    Screenshot.Save(path, engine.Log);
+                }
+
+                break;
+            }
+        }
+
+        engine.Log.Info($"Window closed after {frames} frames.");
+    }
+
+    private static void HandleWindowKeys(Engine engine)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullScreen(engine);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            Screenshot.Save(Screenshot.InDataDirectory(engine), engine.Log);
+        }
+    }
+
+    /// <summary>Borderless full screen: no video-mode switch, so it is quick and safe to leave.</summary>
+    private static void ToggleFullScreen(Engine engine)
+    {
+        Raylib.ToggleBorderlessWindowed();
+        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    private static bool ApplyCursor(Engine engine, bool locked)
+    {
+        if (engine.Screen.CursorLocked == locked)
+        {
+            return locked;
+        }
+
+        if (engine.Screen.CursorLocked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+
+        return engine.Screen.CursorLocked;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Formshift.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Formshift [options]
+          --data-dir DIR       keep the save file, settings, log and screenshots in DIR
+          --scene NAME         start in this scene instead of the splash screen
+          --level N            play level N (from 1)
+          --robot N            play robot N (from 0)
+          --frames N           run N frames, then exit
+          --screenshot FILE    with --frames: save the window as a PNG after the last frame
+          --windowed           start in a window (the default)
+          --fullscreen         start full screen
+          --help               show this text
+        Keys: F11 or Alt+Enter toggle full screen, F12 saves a screenshot into the data directory.
+        """;
+
+    public string? DataDirectory { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public int? Robot { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool FullScreen { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>The options, or null and the reason when the command line is not understood.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--windowed":
+                    o.FullScreen = false;
+                    break;
+                case "--fullscreen":
+                    o.FullScreen = true;
+                    break;
+                case "--data-dir":
+                    o.DataDirectory = Value() ?? "";
+                    if (o.DataDirectory.Length == 0)
+                    {
+                        return (null, "--data-dir needs a directory.");
+                    }
+
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(o.Scene))
+                    {
+                        return (null, "--scene needs a scene name.");
+                    }
+
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot))
+                    {
+                        return (null, "--screenshot needs a file name.");
+                    }
+
+                    break;
+                case "--level":
+                    o.Level = Number(Value(), 1);
+                    if (o.Level is null)
+                    {
+                        return (null, "--level needs a whole number from 1.");
+                    }
+
+                    break;
+                case "--robot":
+                    o.Robot = Number(Value(), 0);
+                    if (o.Robot is null)
+                    {
+                        return (null, "--robot needs a whole number from 0.");
+                    }
+
+                    break;
+                case "--frames":
+                    o.Frames = Number(Value(), 1);
+                    if (o.Frames is null)
+                    {
+                        return (null, "--frames needs a whole number from 1.");
+                    }
+
+                    break;
+                default:
+                    return (null, $"Unknown option '{arg}'.");
+            }
+        }
+
+        if (o.Screenshot is not null && o.Frames is null)
+        {
+            return (null, "--screenshot works with --frames.");
+        }
+
+        return (o, null);
+    }
+
+    private static int? Number(string? text, int minimum) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum ? n : null;
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Formshift.Platform;
+using Raylib_cs;
+using GameMaterial = Formshift.Platform.Material;
+
+namespace Formshift.Desktop.Rendering;
+
+public sealed unsafe partial class SceneRenderer
+{
+    /// <summary>Sorts the renderers this camera sees into mesh-and-material batches and effects.</summary>
+    private void Gather(RenderingSystem rendering, Camera cam)
+    {
+        foreach (var list in batches.Values)
+        {
+            list.Clear();
+        }
+
+        opaque.Clear();
+        transparent.Clear();
+        effects.Clear();
+        var renderers = rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.DrawsLayer(r.GameObject.Layer))
+            {
+                continue;
+            }
+
+            var (center, radius) = r.GetBoundingSphere();
+            if (!cam.SeesSphere(center, radius))
+            {
+                continue;
+            }
+
+            if (r is not MeshRenderer mesh)
+            {
+                effects.Add(r);
+                continue;
+            }
+
+            var key = (mesh.Mesh, mesh.SharedMaterial ?? rendering.DefaultMaterial);
+            if (!batches.TryGetValue(key, out var matrices))
+            {
+                matrices = [];
+                batches[key] = matrices;
+            }
+
+            if (matrices.Count == 0)
+            {
+                (key.Item2.IsTransparent ? transparent : opaque).Add(key);
+            }
+
+            matrices.Add(Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix));
+        }
+
+        // Batches of materials no longer drawn are dropped, so the table cannot grow without end.
+        if (batches.Count > 4 * (opaque.Count + transparent.Count) + 64)
+        {
+            foreach (var key in batches.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList())
+            {
+                batches.Remove(key);
+            }
+        }
+    }
+
+    private void DrawBatches(List<(PrimitiveMesh Mesh, GameMaterial Material)> keys)
+    {
+        foreach (var key in keys)
+        {
+            var matrices = batches[key];
+            var material = key.Material;
+            var texture = material.MainTexture is { } t ? textures.Get(t) : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var color = material.Color.ToRaylib();
+            if (matrices.Count == 1 || !instanced.IsValid)
+            {
+                singleMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                singleMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+                single.SetMaterial(material);
+                foreach (var m in matrices)
+                {
+                    Raylib.DrawMesh(meshes[key.Mesh], singleMaterial, m);
+                }
+
+                continue;
+            }
+
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            instanced.SetMaterial(material);
+            if (instanceBuffer.Length < matrices.Count)
+            {
+                instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
+            }
+
+            matrices.CopyTo(instanceBuffer);
+            Raylib.DrawMeshInstanced(meshes[key.Mesh], instancedMaterial, instanceBuffer, matrices.Count);
+        }
+    }
+
+    /// <summary>Particles, lines and trails: camera-facing quads, blended, both sides shown.</summary>
+    private void DrawEffects(Camera cam)
+    {
+        if (effects.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var eye = cam.Transform.Position;
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        foreach (var r in effects)
+        {
+            switch (r)
+            {
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter, right, up);
+                    break;
+                case LineRenderer line:
+                    DrawStrip([.. line.WorldPositions], eye, i => (line.StartWidth, line.StartColor), (line.EndWidth, line.EndColor));
+                    break;
+                case TrailRenderer trail:
+                    var points = trail.Points.ToList();
+                    var life = Math.Max(1e-3f, trail.Time);
+                    DrawStrip(
+                        [.. points.Select(p => p.Position)],
+                        eye,
+                        i => (GameMath.Lerp(trail.StartWidth, trail.EndWidth, points[i].Age / life), Platform.Color.Lerp(trail.StartColor, trail.EndColor, points[i].Age / life)),
+                        null);
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, Vector3 right, Vector3 up)
+    {
+        var tint = emitter.SharedMaterial?.Color ?? Platform.Color.White;
+        Rlgl.SetTexture(ParticleTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var p in emitter.Particles)
+        {
+            var c = (emitter.ColorAt(p) * tint).ToRaylib();
+            var half = emitter.SizeAt(p) * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Quad(p.Position - r - u, p.Position - r + u, p.Position + r + u, p.Position + r - u);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A ribbon through the points, each point's width and colour from <paramref name="style"/> (or blended to <paramref name="end"/>).</summary>
+    private static void DrawStrip(Vector3[] points, Vector3 eye, Func<int, (float Width, Platform.Color Color)> style, (float Width, Platform.Color Color)? end)
+    {
+        if (points.Length < 2)
+        {
+            return;
+        }
+
+        (float Width, Platform.Color Color) At(int i)
+        {
+            if (end is not { } last)
+            {
+                return style(i);
+            }
+
+            var first = style(0);
+            var t = (float)i / (points.Length - 1);
+            return (GameMath.Lerp(first.Width, last.Width, t), Platform.Color.Lerp(first.Color, last.Color, t));
+        }
+
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < points.Length - 1; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
+            if (side.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            side = Vector3.Normalize(side);
+            var (wa, ca) = At(i);
+            var (wb, cb) = At(i + 1);
+            var sa = side * (wa * 0.5f);
+            var sb = side * (wb * 0.5f);
+            var c0 = ca.ToRaylib();
+            var c1 = cb.ToRaylib();
+            Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(a.X - sa.X, a.Y - sa.Y, a.Z - sa.Z);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(a.X + sa.X, a.Y + sa.Y, a.Z + sa.Z);
+            Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(b.X + sb.X, b.Y + sb.Y, b.Z + sb.Z);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(b.X - sb.X, b.Y - sb.Y, b.Z - sb.Z);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+}

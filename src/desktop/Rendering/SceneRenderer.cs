@@ -1,0 +1,254 @@
+using System.Numerics;
+using Formshift.Platform;
+using Raylib_cs;
+using GameMaterial = Formshift.Platform.Material;
+using GpuMaterial = Raylib_cs.Material;
+
+namespace Formshift.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene through each enabled camera, in depth order, into its viewport; an
+/// overview camera draws into a texture shown in the top-right corner. The world is
+/// left-handed and OpenGL right-handed, so the view mirrors Z into OpenGL's eye space and faces
+/// are culled the other way round. Materials are read every frame, so a change shows at once.
+/// Mesh renderers sharing a mesh and a material are drawn in one instanced call.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int OverviewMargin = 16;
+
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly LitShader single = new(instanced: false);
+    private readonly LitShader instanced = new(instanced: true);
+    private readonly MeshLibrary meshes = new();
+    private readonly TextureCache textures;
+    private readonly Dictionary<(PrimitiveMesh Mesh, GameMaterial Material), List<Matrix4x4>> batches = [];
+    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material)> opaque = [];
+    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material)> transparent = [];
+    private readonly List<Renderer> effects = [];
+    private GpuMaterial singleMaterial;
+    private GpuMaterial instancedMaterial;
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private RenderTexture2D overview;
+
+    public SceneRenderer(DevLog log, TextureCache textures)
+    {
+        this.textures = textures;
+        if (!single.IsValid || !instanced.IsValid)
+        {
+            log.Error("The lit shader did not compile; surfaces are drawn with raylib's plain shader.");
+        }
+
+        singleMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        if (single.IsValid)
+        {
+            singleMaterial.Shader = single.Shader;
+        }
+
+        if (instanced.IsValid)
+        {
+            instancedMaterial.Shader = instanced.Shader;
+        }
+
+        var dot = Raylib.GenImageGradientRadial(32, 32, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        ParticleTexture = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+    }
+
+    private Raylib_cs.Texture2D ParticleTexture { get; }
+
+    /// <summary>Draws every camera of the engine's active scene into the current target of the given size.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        var settings = engine.ActiveScene.RenderSettings;
+        var rendering = engine.Rendering;
+        rendering.RefreshCameraOrder();
+        Camera? map = null;
+        foreach (var cam in rendering.CamerasByDepth)
+        {
+            if (cam.IsOverviewCamera)
+            {
+                map ??= cam;
+            }
+        }
+
+        if (map is not null)
+        {
+            RenderOverview(rendering, settings, map);
+        }
+
+        var drawn = false;
+        foreach (var cam in rendering.CamerasByDepth)
+        {
+            if (!cam.IsOverviewCamera)
+            {
+                DrawView(rendering, settings, cam, cam.PixelRect, width, height);
+                drawn = true;
+            }
+        }
+
+        // A scene without a camera (a menu of widgets only) shows its sky behind the interface.
+        if (!drawn)
+        {
+            PaintSky(settings, 0, 0, width, height);
+        }
+
+        if (map is not null)
+        {
+            ShowOverview(width);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (overview.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(overview);
+        }
+
+        Raylib.UnloadTexture(ParticleTexture);
+        single.Dispose();
+        instanced.Dispose();
+        meshes.Dispose();
+    }
+
+    private void RenderOverview(RenderingSystem rendering, RenderSettings settings, Camera map)
+    {
+        var rect = map.PixelRect;
+        int w = (int)rect.Width, h = (int)rect.Height;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        if (overview.Id == 0 || overview.Texture.Width != w || overview.Texture.Height != h)
+        {
+            if (overview.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(overview);
+            }
+
+            overview = Raylib.LoadRenderTexture(w, h);
+        }
+
+        Raylib.BeginTextureMode(overview);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawView(rendering, settings, map, new Rect(0f, 0f, w, h), w, h);
+        Raylib.EndTextureMode();
+    }
+
+    private void ShowOverview(int screenWidth)
+    {
+        if (overview.Id == 0)
+        {
+            return;
+        }
+
+        var w = overview.Texture.Width;
+        var h = overview.Texture.Height;
+        var dest = new Rectangle(screenWidth - w - OverviewMargin, OverviewMargin, w, h);
+        Raylib.DrawRectangle((int)dest.X - 3, (int)dest.Y - 3, w + 6, h + 6, new Raylib_cs.Color(20, 24, 32, 220));
+
+        // A render texture is stored bottom-up: a negative source height turns it upright.
+        Raylib.DrawTexturePro(overview.Texture, new Rectangle(0f, 0f, w, -h), dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void DrawView(RenderingSystem rendering, RenderSettings settings, Camera cam, Rect pixels, int targetWidth, int targetHeight)
+    {
+        int x = (int)pixels.X, y = (int)pixels.Y, w = (int)pixels.Width, h = (int)pixels.Height;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        PaintBackground(settings, cam, x, y, w, h);
+        Rlgl.DrawRenderBatchActive();
+        ClearDepth(x, y, w, h);
+        Rlgl.Viewport(x, targetHeight - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Projection(cam, (float)w / h));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.WorldToCameraMatrix * MirrorZ));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+
+        SetLighting(rendering, settings, cam);
+        Gather(rendering, cam);
+        DrawBatches(opaque);
+        Rlgl.DisableDepthMask();
+        DrawBatches(transparent);
+        DrawEffects(cam);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private static Matrix4x4 Projection(Camera cam, float aspect)
+    {
+        var near = Math.Max(0.01f, cam.NearClipPlane);
+        var far = Math.Max(near + 0.01f, cam.FarClipPlane);
+        if (cam.Orthographic)
+        {
+            var s = cam.OrthographicSize;
+            return Raymath.MatrixOrtho(-s * aspect, s * aspect, -s, s, near, far);
+        }
+
+        return Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * GameMath.Deg2Rad, aspect, near, far);
+    }
+
+    private static void PaintBackground(RenderSettings settings, Camera cam, int x, int y, int w, int h)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.DrawRectangle(x, y, w, h, cam.BackgroundColor.WithAlpha(1f).ToRaylib());
+                break;
+            case CameraClearFlags.Skybox:
+                PaintSky(settings, x, y, w, h);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private static void PaintSky(RenderSettings settings, int x, int y, int w, int h)
+    {
+        var horizon = settings.HorizonColor.WithAlpha(1f).ToRaylib();
+        Raylib.DrawRectangleGradientV(x, y, w, h / 2, settings.SkyColor.WithAlpha(1f).ToRaylib(), horizon);
+        Raylib.DrawRectangle(x, y + h / 2, w, h - h / 2, horizon);
+    }
+
+    /// <summary>Clears depth inside the viewport only, keeping the colours cameras drew before.</summary>
+    private static void ClearDepth(int x, int y, int w, int h)
+    {
+        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Raylib.EndScissorMode();
+    }
+
+    private void SetLighting(RenderingSystem rendering, RenderSettings settings, Camera cam)
+    {
+        var light = rendering.MainLight;
+        var direction = light is null ? -Vector3.UnitY : light.Transform.Forward;
+        var color = light is null ? Vector3.Zero : LitShader.Rgb(light.Color) * Math.Max(0f, light.Intensity);
+        single.SetScene(cam.Transform.Position, direction, color, settings);
+        instanced.SetScene(cam.Transform.Position, direction, color, settings);
+    }
+}
