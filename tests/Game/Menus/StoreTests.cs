@@ -1,0 +1,92 @@
+using Formshift.Game.Flow;
+using Formshift.Platform;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Game.Menus;
+
+[Collection(RunCollection.Name)]
+public sealed class StoreTests : MenuRun
+{
+    private Kovo_StoreManager OpenStore(int coins)
+    {
+        SavedBefore(coins: coins);
+        Open(Scenes.MainMenu);
+        Click("Store");
+        Run.Step();
+        var store = Screen<Kovo_StoreManager>();
+        Assert.True(store.GameObject.ActiveSelf);
+        return store;
+    }
+
+    [Fact]
+    public void Opening_fills_each_item_button_from_its_data()
+    {
+        var store = OpenStore(0);
+
+        foreach (var item in store.VirtualItems)
+        {
+            var button = item.ItemButton!.Transform;
+            Assert.Equal(item.Name, button.Find("Name")!.GameObject.GetComponent<Text>()!.Content);
+            Assert.Equal(NumberText.Format(item.Price), button.Find("Price")!.GameObject.GetComponent<Text>()!.Content);
+            Assert.Same(item.Icon, button.Find("Icon")!.GameObject.GetComponent<Image>()!.Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_item_sells_at_exactly_the_balance_and_not_for_one_coin_more(int short_by)
+    {
+        var price = OpenStore(0).VirtualItems[0].Price;
+        Record.Coins = price - short_by;
+        Kovo_SaveLoad.SaveProgress();
+        Run.Step();
+
+        Click(Screen<Kovo_StoreManager>().VirtualItems[0].ItemButton!);
+
+        var left = short_by == 0 ? 0 : price - short_by;
+        Assert.Equal(left, Record.Coins);
+        Assert.Equal(NumberText.Format(left), Screen<Kovo_StoreManager>().Coins!.Content);
+        RunSingletons.Reset();
+        RunStartup.InitializeGame(Run.Engine);
+        Assert.Equal(left, Record.Coins);
+    }
+
+    [Fact]
+    public void The_balance_changes_in_the_frame_of_the_purchase_and_follows_coins_earned_elsewhere()
+    {
+        var store = OpenStore(1000);
+
+        // The click lands in the last frame the helper runs.
+        Click(store.VirtualItems[0].ItemButton!);
+        Assert.Equal(NumberText.Format(1000 - store.VirtualItems[0].Price), store.Coins!.Content);
+
+        Record.Coins = 4321;
+        Run.Step();
+        Assert.Equal("4321", store.Coins.Content);
+    }
+
+    [Fact]
+    public void Closing_hides_the_store_and_lets_time_and_sound_run_again()
+    {
+        var store = OpenStore(0);
+        Run.Time.TimeScale = 0f;
+        Audio.Paused = true;
+
+        Click("Close");
+
+        Assert.False(store.GameObject.ActiveSelf);
+        Assert.Equal(1f, Run.Time.TimeScale);
+        Assert.False(Audio.Paused);
+    }
+
+    [Fact]
+    public void A_purchase_of_an_item_that_does_not_exist_is_refused_with_an_error()
+    {
+        var store = OpenStore(5000);
+        store.PurchaseVirtualItem(store.VirtualItems.Length);
+
+        Assert.Equal(5000, Record.Coins);
+        Assert.Contains(LogLines, l => l.Item1 == LogLevel.Error);
+    }
+}
