@@ -4,31 +4,28 @@ namespace Formshift.Platform;
 
 /// <summary>
 /// A* over one grid with eight moves, diagonals only where both side cells are open. Its arrays are
-/// made once per grid and stamped with a query number instead of being cleared, so a query allocates
+/// made once per grid and stamped per query instead of being cleared, so a query allocates
 /// nothing once the buffers have grown to fit.
 /// </summary>
 internal sealed class GridPathfinder
 {
     private const float Diagonal = 1.41421356f;
+    private const float HeuristicWeight = 1.2f;
 
     private readonly NavGrid grid;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly Node[] nodes;
     private readonly OpenHeap open = new();
     private int[] cells = new int[256];
     private int[] turns = new int[64];
-    private int query;
+    private int openStamp;
+    private int closedStamp = 1;
+    private int goalX;
+    private int goalZ;
 
     public GridPathfinder(NavGrid grid)
     {
         this.grid = grid;
-        var n = grid.CellCount;
-        cost = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new Node[grid.CellCount];
     }
 
     /// <summary>Cells the last search closed; a measure of its work.</summary>
@@ -46,7 +43,7 @@ internal sealed class GridPathfinder
         }
 
         var count = 0;
-        for (var c = goal; ; c = parent[c])
+        for (var c = goal; ; c = nodes[c].Parent)
         {
             if (count == cells.Length)
             {
@@ -70,22 +67,22 @@ internal sealed class GridPathfinder
         NextQuery();
         var walkable = grid.Walkable;
         var width = grid.Width;
-        var goalX = goal % width;
-        var goalZ = goal / width;
+        var depth = grid.Depth;
+        goalX = goal % width;
+        goalZ = goal / width;
         open.Clear();
-        cost[start] = 0f;
-        parent[start] = start;
-        seen[start] = query;
-        open.Push(start, Heuristic(start % width, start / width, goalX, goalZ), 0f);
+        nodes[start] = new Node { Cost = 0f, Parent = start, Stamp = openStamp };
+        open.Push(start, Heuristic(start % width, start / width), 0f);
         var expanded = 0;
         while (open.TryPop(out var current))
         {
-            if (closed[current] == query)
+            ref var node = ref nodes[current];
+            if (node.Stamp == closedStamp)
             {
                 continue;
             }
 
-            closed[current] = query;
+            node.Stamp = closedStamp;
             expanded++;
             if (current == goal)
             {
@@ -95,63 +92,49 @@ internal sealed class GridPathfinder
 
             var x = current % width;
             var z = current / width;
-            var g = cost[current];
+            var g = node.Cost;
             var west = x > 0 && walkable[current - 1];
             var east = x < width - 1 && walkable[current + 1];
             var south = z > 0 && walkable[current - width];
-            var north = z < grid.Depth - 1 && walkable[current + width];
+            var north = z < depth - 1 && walkable[current + width];
             if (west)
             {
-                Relax(current - 1, x - 1, z, g + 1f);
+                Relax(current - 1, current, x - 1, z, g + 1f);
             }
 
             if (east)
             {
-                Relax(current + 1, x + 1, z, g + 1f);
+                Relax(current + 1, current, x + 1, z, g + 1f);
             }
 
             if (south)
             {
-                Relax(current - width, x, z - 1, g + 1f);
+                Relax(current - width, current, x, z - 1, g + 1f);
             }
 
             if (north)
             {
-                Relax(current + width, x, z + 1, g + 1f);
+                Relax(current + width, current, x, z + 1, g + 1f);
             }
 
             if (west && south && walkable[current - width - 1])
             {
-                Relax(current - width - 1, x - 1, z - 1, g + Diagonal);
+                Relax(current - width - 1, current, x - 1, z - 1, g + Diagonal);
             }
 
             if (east && south && walkable[current - width + 1])
             {
-                Relax(current - width + 1, x + 1, z - 1, g + Diagonal);
+                Relax(current - width + 1, current, x + 1, z - 1, g + Diagonal);
             }
 
             if (west && north && walkable[current + width - 1])
             {
-                Relax(current + width - 1, x - 1, z + 1, g + Diagonal);
+                Relax(current + width - 1, current, x - 1, z + 1, g + Diagonal);
             }
 
             if (east && north && walkable[current + width + 1])
             {
-                Relax(current + width + 1, x + 1, z + 1, g + Diagonal);
-            }
-
-            void Relax(int next, int nx, int nz, float g)
-            {
-                if (closed[next] == query || (seen[next] == query && cost[next] <= g))
-                {
-                    return;
-                }
-
-                seen[next] = query;
-                cost[next] = g;
-                parent[next] = current;
-                var h = Heuristic(nx, nz, goalX, goalZ);
-                open.Push(next, g + h, h);
+                Relax(current + width + 1, current, x + 1, z + 1, g + Diagonal);
             }
         }
 
@@ -159,23 +142,42 @@ internal sealed class GridPathfinder
         return false;
     }
 
-    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    private void Relax(int next, int current, int x, int z, float cost)
+    {
+        ref var node = ref nodes[next];
+        if (node.Stamp == closedStamp || (node.Stamp == openStamp && node.Cost <= cost))
+        {
+            return;
+        }
+
+        node.Stamp = openStamp;
+        node.Cost = cost;
+        node.Parent = current;
+        var h = Heuristic(x, z);
+        open.Push(next, cost + h, h);
+    }
+
+    /// <summary>
+    /// The octile distance to the goal, leaned on a little: the search then heads for the goal instead
+    /// of widening over every equally short way, and smoothing takes out what that costs in length.
+    /// </summary>
+    private float Heuristic(int x, int z)
     {
         var dx = Math.Abs(x - goalX);
         var dz = Math.Abs(z - goalZ);
-        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+        return HeuristicWeight * (dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx);
     }
 
     private void NextQuery()
     {
-        if (query == int.MaxValue)
+        if (closedStamp >= int.MaxValue - 2)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            query = 0;
+            Array.Clear(nodes);
+            closedStamp = 1;
         }
 
-        query++;
+        openStamp = closedStamp + 1;
+        closedStamp += 2;
     }
 
     /// <summary>
@@ -261,5 +263,13 @@ internal sealed class GridPathfinder
             x = turns[index] % width + 0.5f;
             z = turns[index] / width + 0.5f;
         }
+    }
+
+    /// <summary>A cell's search state, kept together so one cache line serves it.</summary>
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Stamp;
     }
 }
