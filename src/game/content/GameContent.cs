@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Content.Menus;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -15,9 +16,9 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         engine.Scenes.Register(nameof(Scenes.SplashScreen), BuildSplashScreen);
-        Shell(engine, Scenes.MainMenu, previous: null, next: Scenes.LevelSelection);
-        Shell(engine, Scenes.LevelSelection, previous: Scenes.MainMenu, next: Scenes.PlayerSelection);
-        Shell(engine, Scenes.PlayerSelection, previous: Scenes.LevelSelection, next: Scenes.GamePlay);
+        engine.Scenes.Register(nameof(Scenes.MainMenu), MainMenuScene.Build);
+        engine.Scenes.Register(nameof(Scenes.LevelSelection), LevelSelectionScene.Build);
+        engine.Scenes.Register(nameof(Scenes.PlayerSelection), PlayerSelectionScene.Build);
         Shell(engine, Scenes.GamePlay, previous: Scenes.MainMenu, next: null);
     }
 
