@@ -95,7 +95,14 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
-    private protected void GeometryChanged() => GeometryDirty = true;
+    private protected void GeometryChanged()
+    {
+        GeometryDirty = true;
+        if (Body is { } body)
+        {
+            body.GeometryDirty = true;
+        }
+    }
 
     internal static float MinimumSize(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
 }

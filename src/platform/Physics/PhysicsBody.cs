@@ -13,12 +13,23 @@ internal sealed class PhysicsBody(RigidBody jitter, GameObject gameObject, Rigid
 
     public GameObject GameObject { get; } = gameObject;
 
+    public Transform Transform { get; } = gameObject.Transform;
+
     /// <summary>Null for a static collider's body.</summary>
     public Rigidbody? Owner { get; } = owner;
 
     public bool IsStatic => Owner is null;
 
     public List<Collider> Colliders { get; } = [];
+
+    /// <summary>Colliders on other objects than the body's own; only they need their own transform watched.</summary>
+    public int ChildColliderCount { get; set; }
+
+    /// <summary>Set by the rigid body, read every step without touching it.</summary>
+    public bool IsKinematic { get; set; }
+
+    /// <summary>A collider's size or centre changed since the last step.</summary>
+    public bool GeometryDirty { get; set; }
 
     /// <summary>Place in the world's body list.</summary>
     public int Index { get; set; } = -1;

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         }
 
         var jitterBody = CreateBody(rigidbody.GameObject);
-        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody);
+        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody) { IsKinematic = rigidbody.IsKinematic };
         rigidbody.Body = body;
         jitterBody.Tag = body;
         AddToList(body);
@@ -178,6 +178,11 @@ public sealed partial class PhysicsWorld
         var shape = new ColliderShape(collider, primitive, geometry.Translation, JMatrix.CreateFromQuaternion(geometry.Rotation));
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Add(collider);
+        if (collider.GameObject != body.GameObject)
+        {
+            body.ChildColliderCount++;
+        }
+
         shapesById[shape.ShapeId] = shape;
         collider.Body = body;
         collider.Shape = shape;
@@ -219,7 +224,11 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        body.Colliders.Remove(collider);
+        if (body.Colliders.Remove(collider) && collider.GameObject != body.GameObject)
+        {
+            body.ChildColliderCount--;
+        }
+
         if (collider.IsTrigger || triggers.Contains(collider))
         {
             triggers.Remove(collider);
@@ -306,9 +315,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            var t = body.GameObject.Transform;
+            var t = body.Transform;
             var moved = t.Version != body.SyncedVersion;
-            if (body.Owner is { IsKinematic: true })
+            if (body.IsKinematic)
             {
                 DriveKinematic(body, deltaTime);
             }
@@ -319,6 +328,12 @@ public sealed partial class PhysicsWorld
             }
 
             body.SyncedVersion = t.Version;
+            if (!moved && !body.GeometryDirty && body.ChildColliderCount == 0)
+            {
+                continue;
+            }
+
+            body.GeometryDirty = false;
             var colliders = body.Colliders;
             for (var c = colliders.Count - 1; c >= 0; c--)
             {
@@ -338,7 +353,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body reaches its transform's pose (or its move target) within the step, by velocity.</summary>
     private static void DriveKinematic(PhysicsBody body, float deltaTime)
     {
-        var t = body.GameObject.Transform;
+        var t = body.Transform;
         var jitterBody = body.Jitter;
         var targetPosition = body.HasMoveTarget ? body.MovePosition : t.Position;
         var targetRotation = body.HasMoveTarget ? body.MoveRotation : t.Rotation;
@@ -391,13 +406,13 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.Owner is not { } owner)
+            if (body.IsStatic)
             {
                 continue;
             }
 
-            var t = body.GameObject.Transform;
-            if (owner.IsKinematic)
+            var t = body.Transform;
+            if (body.IsKinematic)
             {
                 if (!body.HasMoveTarget)
                 {
@@ -409,17 +424,30 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                var active = body.Jitter.IsActive;
+                ref var data = ref body.Jitter.Data;
+                var active = data.IsActive;
                 if (!active && !body.WasActive)
                 {
                     continue;
                 }
 
                 body.WasActive = active;
-                t.SetPositionAndRotation(body.Jitter.Position, body.Jitter.Orientation);
+                if (t.Parent is null)
+                {
+                    t.SetLocalPositionAndRotation(data.Position, data.Orientation);
+                }
+                else
+                {
+                    t.SetPositionAndRotation(data.Position, data.Orientation);
+                }
             }
 
             body.SyncedVersion = t.Version;
+            if (body.ChildColliderCount == 0)
+            {
+                continue;
+            }
+
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {

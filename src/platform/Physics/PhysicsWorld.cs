@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     public const int AllLayers = -1;
 
     /// <summary>From this many moving bodies on, a step is spread over worker threads (measured in the physics benchmark).</summary>
-    public const int DefaultMultithreadBodyCount = 64;
+    public const int DefaultMultithreadBodyCount = 16;
 
     private readonly World world;
     private readonly LayerPairFilter filter = new();

@@ -71,6 +71,7 @@ public sealed partial class Rigidbody : Component
             isKinematic = value;
             if (Live is { } body)
             {
+                Body!.IsKinematic = value;
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value)
                 {
