@@ -30,12 +30,13 @@ public sealed partial class NavigationSystem : EngineSystem
     public int LastSearchExpanded => pathfinder?.LastExpanded ?? 0;
 
     /// <summary>
-    /// Bakes the level's ground with the settings' obstacles. On settings that describe no ground
-    /// the old grid is dropped, an error is logged and false returned.
+    /// Bakes the level's ground with the settings' obstacles and the active scene's static colliders
+    /// on <see cref="NavBakeSettings.ColliderLayers"/>. On settings that describe no ground the old
+    /// grid is dropped, an error is logged and false returned.
     /// </summary>
     public bool Bake(NavBakeSettings settings)
     {
-        var grid = NavGrid.Bake(settings);
+        var grid = NavGrid.Bake(settings, StaticColliderObstacles(settings));
         if (grid is null)
         {
             Engine.Log.Error($"Navigation bake skipped: no ground between {settings.Min} and {settings.Max} with cells of {settings.CellSize}");
