@@ -88,24 +88,14 @@ public sealed class GameManagerTests : FreshRun
     }
 
     [Fact]
-    public void Shells_go_forward_along_the_road_by_button_or_return_and_back_with_escape()
+    public void The_game_play_shell_has_no_way_forward_and_goes_back_with_escape()
     {
-        GameContent.Start(Run.Engine, nameof(Scenes.MainMenu));
-        Run.Step();
-        var next = Run.Scene.FindObjectsOfType<Button>().Single(b => b.Name == "Next");
-        Run.Input.SetMousePosition(next.RectTransform.GetScreenRect().Center);
-        Run.Input.SetKey(KeyCode.Mouse0, true);
-        Run.Step();
-        Run.Input.SetKey(KeyCode.Mouse0, false);
-        Run.Step();
-        Assert.Equal("LevelSelection", Run.Scene.Name);
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay));
+        Run.Step(2);
 
-        foreach (var scene in new[] { "PlayerSelection", "GamePlay" })
-        {
-            Run.HoldKey(KeyCode.Return, 1);
-            Run.Step();
-            Assert.Equal(scene, Run.Scene.Name);
-        }
+        Run.HoldKey(KeyCode.Return, 1);
+        Run.Step();
+        Assert.Equal("GamePlay", Run.Scene.Name);
 
         Run.HoldKey(KeyCode.Escape, 1);
         Run.Step();

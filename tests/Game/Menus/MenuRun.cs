@@ -1,5 +1,4 @@
 using Formshift.Game.Content;
-using Formshift.Game.Content.Menus;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
@@ -12,9 +11,6 @@ public abstract class MenuRun : FreshRun
     protected MenuRun()
     {
         GameContent.Register(Run.Engine);
-        Run.Engine.Scenes.Register(nameof(Scenes.MainMenu), MainMenuScene.Build);
-        Run.Engine.Scenes.Register(nameof(Scenes.LevelSelection), LevelSelectionScene.Build);
-        Run.Engine.Scenes.Register(nameof(Scenes.PlayerSelection), PlayerSelectionScene.Build);
         Browser = new RecordingUrlOpener();
         Run.Engine.GetSystem<ExternalLinks>().Opener = Browser;
     }
