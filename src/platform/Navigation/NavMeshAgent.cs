@@ -15,6 +15,7 @@ public sealed partial class NavMeshAgent : Component
     private int cornerIndex;
     private int destinationCell = -1;
     private Vector3 velocity;
+    private Vector3 destination;
     private Vector3 nextPosition;
     private bool warnedOffGrid;
 
@@ -50,8 +51,12 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>Paths are computed at once, never over frames.</summary>
     public bool PathPending => false;
 
-    /// <summary>The point asked for in the last <see cref="SetDestination"/>.</summary>
-    public Vector3 Destination { get; private set; }
+    /// <summary>The point asked for last; setting it is <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination
+    {
+        get => destination;
+        set => SetDestination(value);
+    }
 
     public Vector3 Velocity
     {
@@ -97,6 +102,9 @@ public sealed partial class NavMeshAgent : Component
         }
     }
 
+    /// <summary>The index in <see cref="Path"/> of <see cref="SteeringTarget"/>.</summary>
+    public int NextCornerIndex => HasPath ? cornerIndex : 0;
+
     internal float SimulatedX => nextPosition.X;
 
     internal float SimulatedZ => nextPosition.Z;
@@ -106,7 +114,7 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>Finds a path to <paramref name="target"/> and walks it; false when there is none.</summary>
     public bool SetDestination(Vector3 target)
     {
-        Destination = target;
+        destination = target;
         if (!TryGetGrid(nameof(SetDestination), out var grid, out var navigation))
         {
             return false;

@@ -127,6 +127,20 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void An_agent_caught_in_a_walls_margin_walks_out_and_on()
+    {
+        using var run = new HeadlessRunner();
+        var navigation = NavFixture.Bake(run, NavFixture.Wall);
+        var agent = NavFixture.Agent(run, new Vector3(0f, 0f, 0.7f)); // 0.2 m from the wall's face
+        Assert.False(NavFixture.OnWalkable(navigation.Grid!, agent.Transform.Position));
+
+        Assert.True(agent.SetDestination(new Vector3(0f, 0f, 6f)));
+
+        Assert.True(run.StepUntil(() => agent.RemainingDistance <= 0.01f, 60 * 5));
+        Assert.Equal(6f, agent.Transform.Position.Z, 2);
+    }
+
+    [Fact]
     public void An_agent_sent_into_a_closed_room_waits_at_the_nearest_point_outside()
     {
         using var run = new HeadlessRunner();
