@@ -86,6 +86,7 @@ public sealed partial class PhysicsWorld
         }
 
         rigidbody.Body = null;
+        rigidbody.ForgetMotion();
         RemoveFromList(body);
         MovingBodyCount--;
         world.Remove(body.Jitter);

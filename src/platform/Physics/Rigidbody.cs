@@ -237,6 +237,13 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>A body taken out of the world comes back at rest.</summary>
+    internal void ForgetMotion()
+    {
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+    }
+
     internal void ApplyMass()
     {
         if (Live is not { } body || isKinematic)

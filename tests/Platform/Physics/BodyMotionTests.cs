@@ -23,6 +23,11 @@ public sealed class BodyMotionTests
         Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
         Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
         Assert.True(GameMath.Angle(box.Transform.Rotation, Quaternion.Identity) < 1f);
+        Assert.True(body.IsSleeping());
+
+        body.WakeUp();
+        runner.Step(2);
+        Assert.False(body.IsSleeping());
     }
 
     [Fact]
@@ -122,6 +127,26 @@ public sealed class BodyMotionTests
         Assert.InRange(pusher.GetComponent<Rigidbody>()!.Position.X, 2.3f, 2.55f);
         Assert.True(box.Transform.Position.X > 2.4f, $"box at {box.Transform.Position}");
         Assert.InRange(pusher.Transform.Position.Y, 0.49f, 0.51f);
+    }
+
+    [Fact]
+    public void MovePositionTakesAKinematicBodyThereInTheNextStep()
+    {
+        using var runner = new HeadlessRunner(frameTime: 0.02);
+        Rigidbody lift = null!;
+        runner.NewScene(scene => lift = PhysicsScene.Box(scene, "Lift", Vector3.Zero).GetComponent<Rigidbody>()!);
+        lift.IsKinematic = true;
+        runner.Step();
+
+        var target = new Vector3(0f, 0.3f, 0.1f);
+        lift.MovePosition(target);
+        lift.MoveRotation(GameMath.Euler(0f, 30f, 0f));
+        Assert.Equal(Vector3.Zero, lift.Transform.Position);
+        runner.Step();
+
+        Assert.Equal(target, lift.Transform.Position);
+        Assert.True(Vector3.Distance(target, lift.Position) < 1e-3f);
+        Assert.Equal(30f, lift.Transform.EulerAngles.Y, 2);
     }
 
     [Fact]

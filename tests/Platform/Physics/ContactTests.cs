@@ -161,6 +161,30 @@ public sealed class ContactTests
         Assert.DoesNotContain(runner.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void FailingCallbackIsLoggedAndTheOthersStillHearOfTheContact()
+    {
+        using var runner = new HeadlessRunner();
+        ContactLog log = null!;
+        runner.NewScene(scene =>
+        {
+            var zone = PhysicsScene.Box(scene, "Zone", Vector3.Zero, dynamic: false, size: new Vector3(3f, 3f, 3f), trigger: true);
+            zone.AddComponent<ThrowOnEnter>();
+            log = zone.AddComponent<ContactLog>();
+            PhysicsScene.Ball(scene, "Ball", Vector3.Zero, kinematic: true);
+        });
+
+        runner.Step(3);
+
+        Assert.Equal("TriggerEnter:Ball", log.Lines[0]);
+        Assert.Contains(runner.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("OnTriggerEnter", StringComparison.Ordinal));
+    }
+
+    private sealed class ThrowOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken on purpose");
+    }
+
     private sealed class CollisionKeeper : Component
     {
         public List<Collision> Collisions { get; set; } = [];
