@@ -1,0 +1,47 @@
+using System.Numerics;
+using Formshift.Game.Content.Ui;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>The gameplay interface's own icons.</summary>
+public static class GamePlayArt
+{
+    public static Texture2D Pause(int size = 64)
+    {
+        var p = new SpritePainter(size, size, "PauseIcon");
+        var s = size / 64f;
+        p.Shape(SpritePainter.RoundedBox(18 * s, 14 * s, 10 * s, 36 * s, 3 * s), UiPalette.Ink);
+        p.Shape(SpritePainter.RoundedBox(36 * s, 14 * s, 10 * s, 36 * s, 3 * s), UiPalette.Ink);
+        return p.Texture;
+    }
+
+    /// <summary>A warning sign: a red triangle with an exclamation mark, the icon of a lost level.</summary>
+    public static Texture2D Warning(int size = 96)
+    {
+        var p = new SpritePainter(size, size, "WarningIcon");
+        var s = size / 96f;
+        p.Shape(SpritePainter.Polygon([new(48 * s, 6 * s), new(92 * s, 86 * s), new(4 * s, 86 * s)]), new Color(0.55f, 0.08f, 0.06f));
+        p.Shape(SpritePainter.Polygon([new(48 * s, 16 * s), new(83 * s, 80 * s), new(13 * s, 80 * s)]),
+            p.VerticalGradient(new Color(1f, 0.45f, 0.3f), UiPalette.Danger));
+        p.Shape(SpritePainter.Stroke(new(48 * s, 36 * s), new(48 * s, 58 * s), 9 * s), UiPalette.Ink);
+        p.Shape(SpritePainter.Circle(new Vector2(48 * s, 70 * s), 5 * s), UiPalette.Ink);
+        return p.Texture;
+    }
+
+    /// <summary>A crosshair, for the fire buttons.</summary>
+    public static Texture2D Crosshair(int size = 64)
+    {
+        var p = new SpritePainter(size, size, "CrosshairIcon");
+        var c = new Vector2(size * 0.5f);
+        p.Shape(SpritePainter.Ring(c, size * 0.24f, size * 0.31f), UiPalette.Ink);
+        foreach (var (a, b) in new[] { (new Vector2(0.5f, 0.06f), new Vector2(0.5f, 0.3f)), (new Vector2(0.5f, 0.7f), new Vector2(0.5f, 0.94f)),
+            (new Vector2(0.06f, 0.5f), new Vector2(0.3f, 0.5f)), (new Vector2(0.7f, 0.5f), new Vector2(0.94f, 0.5f)) })
+        {
+            p.Shape(SpritePainter.Stroke(a * size, b * size, size * 0.07f), UiPalette.Ink);
+        }
+
+        p.Shape(SpritePainter.Circle(c, size * 0.06f), UiPalette.Accent);
+        return p.Texture;
+    }
+}
