@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Content.Menus;
+using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -19,7 +20,7 @@ public static class GameContent
         engine.Scenes.Register(nameof(Scenes.MainMenu), MainMenuScene.Build);
         engine.Scenes.Register(nameof(Scenes.LevelSelection), LevelSelectionScene.Build);
         engine.Scenes.Register(nameof(Scenes.PlayerSelection), PlayerSelectionScene.Build);
-        Shell(engine, Scenes.GamePlay, previous: Scenes.MainMenu, next: null);
+        engine.Scenes.Register(nameof(Scenes.GamePlay), GamePlayScene.Build);
     }
 
     /// <summary>Registers everything and asks for the first scene (or the one given), applying a chosen level and robot.</summary>
@@ -82,12 +83,4 @@ public static class GameContent
             screen.WaitTime = 2f;
         });
     }
-
-    private static void Shell(Engine engine, Scenes screen, Scenes? previous, Scenes? next) =>
-        engine.Scenes.Register(screen.ToString(), scene => scene.CreateObject(screen.ToString()).AddComponent<ScreenShell>(shell =>
-        {
-            shell.Title = screen.ToString();
-            shell.PreviousScene = previous;
-            shell.NextScene = next;
-        }));
 }
