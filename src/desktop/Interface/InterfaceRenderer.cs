@@ -105,13 +105,15 @@ public sealed partial class InterfaceRenderer(UiFont font, TextureCache textures
         var gpu = image.Sprite is { } sprite ? textures.Get(sprite) : default;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Triangles go as quads with a doubled corner: a textured batch keeps its texture only in quad mode.
         Rlgl.SetTexture(gpu.Id != 0 ? gpu.Id : Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i < fan.Count - 1; i++)
         {
             Vertex(fan[0], rect);
             Vertex(fan[i], rect);
+            Vertex(fan[i + 1], rect);
             Vertex(fan[i + 1], rect);
         }
 

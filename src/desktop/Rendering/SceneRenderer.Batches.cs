@@ -33,6 +33,11 @@ public sealed unsafe partial class SceneRenderer
                 continue;
             }
 
+            if (r is MeshRenderer { IsStatic: true })
+            {
+                continue;
+            }
+
             if (r is not MeshRenderer mesh)
             {
                 effects.Add(r);
@@ -48,10 +53,18 @@ public sealed unsafe partial class SceneRenderer
 
             if (matrices.Count == 0)
             {
-                (key.Item2.IsTransparent ? transparent : opaque).Add(key);
+                (key.Item2.IsTransparent ? transparent : opaque).Add((key.Mesh, key.Item2, matrices));
             }
 
             matrices.Add(Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix));
+        }
+
+        foreach (var (key, matrices) in statics.Groups)
+        {
+            if (cam.DrawsLayer(key.Layer))
+            {
+                (key.Material.IsTransparent ? transparent : opaque).Add((key.Mesh, key.Material, matrices));
+            }
         }
 
         // Batches of materials no longer drawn are dropped, so the table cannot grow without end.
@@ -64,11 +77,11 @@ public sealed unsafe partial class SceneRenderer
         }
     }
 
-    private void DrawBatches(List<(PrimitiveMesh Mesh, GameMaterial Material)> keys)
+    private void DrawBatches(List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> draws)
     {
-        foreach (var key in keys)
+        foreach (var key in draws)
         {
-            var matrices = batches[key];
+            var matrices = key.Matrices;
             var material = key.Material;
             var texture = material.MainTexture is { } t ? textures.Get(t) : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var color = material.Color.ToRaylib();

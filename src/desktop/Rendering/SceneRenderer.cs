@@ -26,13 +26,15 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes = new();
     private readonly TextureCache textures;
     private readonly Dictionary<(PrimitiveMesh Mesh, GameMaterial Material), List<Matrix4x4>> batches = [];
-    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material)> opaque = [];
-    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material)> transparent = [];
+    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> opaque = [];
+    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> transparent = [];
+    private readonly StaticBatches statics = new();
     private readonly List<Renderer> effects = [];
     private GpuMaterial singleMaterial;
     private GpuMaterial instancedMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private RenderTexture2D overview;
+    private bool firstView;
 
     public SceneRenderer(DevLog log, TextureCache textures)
     {
@@ -54,7 +56,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             instancedMaterial.Shader = instanced.Shader;
         }
 
-        var dot = Raylib.GenImageGradientRadial(32, 32, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        var dot = Raylib.GenImageGradientRadial(32, 32, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         ParticleTexture = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
     }
@@ -67,6 +69,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var settings = engine.ActiveScene.RenderSettings;
         var rendering = engine.Rendering;
         rendering.RefreshCameraOrder();
+        statics.Refresh(rendering);
         Camera? map = null;
         foreach (var cam in rendering.CamerasByDepth)
         {
@@ -82,6 +85,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var drawn = false;
+        firstView = true;
         foreach (var cam in rendering.CamerasByDepth)
         {
             if (!cam.IsOverviewCamera)
@@ -137,6 +141,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Raylib.BeginTextureMode(overview);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        firstView = true;
         DrawView(rendering, settings, map, new Rect(0f, 0f, w, h), w, h);
         Raylib.EndTextureMode();
     }
@@ -165,9 +170,23 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
-        PaintBackground(settings, cam, x, y, w, h);
+        // The first view over the whole target finds it freshly cleared: a clear is cheaper than painting.
+        var whole = firstView && x == 0 && y == 0 && w == targetWidth && h == targetHeight;
+        firstView = false;
+        if (whole && cam.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.ClearBackground(cam.BackgroundColor.WithAlpha(1f).ToRaylib());
+        }
+        else
+        {
+            PaintBackground(settings, cam, x, y, w, h);
+        }
+
         Rlgl.DrawRenderBatchActive();
-        ClearDepth(x, y, w, h);
+        if (!whole)
+        {
+            ClearDepth(x, y, w, h);
+        }
         Rlgl.Viewport(x, targetHeight - y - h, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

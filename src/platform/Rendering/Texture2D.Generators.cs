@@ -56,4 +56,21 @@ public sealed partial class Texture2D
 
         return t;
     }
+
+    /// <summary>A filled circle on a clear square, its edge softened over one pixel (stick rings, dots).</summary>
+    public static Texture2D Disc(int size, Color color, string name = "Disc")
+    {
+        var t = new Texture2D(size, size, name);
+        var radius = size * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - radius) * (x + 0.5f - radius) + (y + 0.5f - radius) * (y + 0.5f - radius));
+                t.SetPixel(x, y, color.WithAlpha(color.A * Math.Clamp(radius - d, 0f, 1f)));
+            }
+        }
+
+        return t;
+    }
 }

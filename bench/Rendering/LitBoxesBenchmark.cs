@@ -1,0 +1,117 @@
+using System.Numerics;
+using Formshift.Desktop;
+using Formshift.Desktop.Rendering;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+using Raylib_cs;
+
+namespace Formshift.Bench.Rendering;
+
+/// <summary>
+/// 2,000 lit boxes drawn through the game's scene renderer against the same boxes drawn by a bare
+/// raylib loop (one instanced call with the same shader and a plain clear), in the same window: the ratio is our
+/// renderer's overhead (target at most 1.15). Needs a display; skipped with a note without one.
+/// </summary>
+public sealed class LitBoxesBenchmark : IBenchmark
+{
+    private const int Columns = 50;
+    private const int Rows = 40;
+
+    public string Name => "rendering-boxes";
+
+    public void Run(BenchReport report)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            report.Note($"rendering-boxes skipped: {problem}");
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Formshift bench");
+        try
+        {
+            Compare(report);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Compare(BenchReport report)
+    {
+        using var run = new HeadlessRunner();
+        var scene = run.NewScene(BuildBoxes);
+        run.Step();
+        var engine = run.Engine;
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(engine.Log, textures);
+        var ours = Measure.Best(
+            () =>
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                renderer.Draw(engine, 1280, 720);
+                Raylib.EndDrawing();
+            },
+            warmup: 20,
+            iterations: 60,
+            rounds: 3);
+
+        var bare = Bare(scene);
+        report.Frame("rendering.boxes_2000.ours", ours.MsPerIteration, ours.BytesPerIteration);
+        report.Frame("rendering.boxes_2000.bare", bare.MsPerIteration, bare.BytesPerIteration);
+        report.Figure("rendering.boxes_2000.ratio", ours.MsPerIteration / bare.MsPerIteration, "x");
+    }
+
+    private static Measure.Result Bare(Scene scene)
+    {
+        var transforms = scene.FindObjectsOfType<MeshRenderer>().Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix)).ToArray();
+        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        using var shader = new LitShader(instanced: true);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var cam = scene.Engine.MainCamera!;
+        var settings = scene.RenderSettings;
+        var camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
+        var light = scene.Engine.Rendering.MainLight!;
+        var result = Measure.Best(
+            () =>
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.BeginMode3D(camera);
+                shader.SetScene(cam.Transform.Position, light.Transform.Forward, Vector3.One, settings);
+                shader.SetMaterial(scene.Engine.Rendering.DefaultMaterial);
+                Raylib.DrawMeshInstanced(cube, material, transforms, transforms.Length);
+                Raylib.EndMode3D();
+                Raylib.EndDrawing();
+            },
+            warmup: 20,
+            iterations: 60,
+            rounds: 3);
+        Raylib.UnloadMesh(cube);
+        return result;
+    }
+
+    private static void BuildBoxes(Scene scene)
+    {
+        var cam = scene.CreateObject("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.Position = new Vector3(0f, 30f, -45f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, 10f));
+        cam.AddComponent<Camera>(c => c.ClearFlags = CameraClearFlags.SolidColor);
+        scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var paint = new Platform.Material("Boxes", new Platform.Color(0.8f, 0.5f, 0.3f));
+        for (var z = 0; z < Rows; z++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                var box = Primitives.Create(scene, PrimitiveMesh.Box, "Box", paint);
+                box.Transform.Position = new Vector3((x - Columns / 2) * 1.5f, 0.5f, z * 1.5f);
+                box.GetComponent<MeshRenderer>()!.IsStatic = true;
+            }
+        }
+    }
+}
