@@ -44,17 +44,6 @@ public sealed class NavMeshPath
         Status = NavMeshPathStatus.PathInvalid;
     }
 
-    internal void CopyFrom(NavMeshPath other)
-    {
-        CornerCount = 0;
-        for (var i = 0; i < other.CornerCount; i++)
-        {
-            Add(other.corners[i]);
-        }
-
-        Status = other.Status;
-    }
-
     internal void Add(Vector3 corner)
     {
         if (CornerCount == corners.Length)

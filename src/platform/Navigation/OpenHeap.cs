@@ -9,8 +9,6 @@ internal sealed class OpenHeap
     private Entry[] entries = new Entry[1024];
     private int count;
 
-    public int Count => count;
-
     public void Clear() => count = 0;
 
     public void Push(int node, float total, float remaining)
