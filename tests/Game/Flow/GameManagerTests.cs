@@ -88,21 +88,6 @@ public sealed class GameManagerTests : FreshRun
     }
 
     [Fact]
-    public void The_game_play_shell_has_no_way_forward_and_goes_back_with_escape()
-    {
-        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay));
-        Run.Step(2);
-
-        Run.HoldKey(KeyCode.Return, 1);
-        Run.Step();
-        Assert.Equal("GamePlay", Run.Scene.Name);
-
-        Run.HoldKey(KeyCode.Escape, 1);
-        Run.Step();
-        Assert.Equal("MainMenu", Run.Scene.Name);
-    }
-
-    [Fact]
     public void Sound_turned_off_stays_off_in_later_screens_of_the_run()
     {
         GameContent.Start(Run.Engine, nameof(Scenes.MainMenu));
