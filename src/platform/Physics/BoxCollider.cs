@@ -21,7 +21,7 @@ public sealed class BoxCollider : Collider
     internal override Vector3 ScaledSize(Vector3 scale) =>
         new(MinimumSize(size.X * scale.X), MinimumSize(size.Y * scale.Y), MinimumSize(size.Z * scale.Z));
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new BoxShape(ScaledSize(scale));
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new ColliderBoxShape(this, ScaledSize(scale));
 
     internal override void ResizePrimitive(RigidBodyShape primitive, Vector3 scale) => ((BoxShape)primitive).Size = ScaledSize(scale);
 }

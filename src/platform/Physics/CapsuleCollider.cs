@@ -68,7 +68,7 @@ public sealed class CapsuleCollider : Collider
     internal override RigidBodyShape CreatePrimitive(Vector3 scale)
     {
         var s = ScaledSize(scale);
-        return new CapsuleShape(s.X, s.Y);
+        return new ColliderCapsuleShape(this, s.X, s.Y);
     }
 
     internal override void ResizePrimitive(RigidBodyShape primitive, Vector3 scale)

@@ -57,7 +57,10 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body { get; set; }
 
-    internal ColliderShape? Shape { get; set; }
+    /// <summary>The shape in the physics engine: the primitive itself, or the primitive placed by a transformed shape.</summary>
+    internal RigidBodyShape? Shape { get; set; }
+
+    internal RigidBodyShape? Primitive { get; set; }
 
     internal int SyncedVersion { get; set; }
 
@@ -79,7 +82,7 @@ public abstract class Collider : Component
 
     private PhysicsWorld? World => GameObject?.Engine?.FindSystem<PhysicsWorld>();
 
-    /// <summary>A new primitive shape, centred on the origin, for the given world scale.</summary>
+    /// <summary>A new primitive shape standing for this collider, centred on the origin, for the given world scale.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
     /// <summary>Brings an existing primitive to the sizes for the given scale.</summary>

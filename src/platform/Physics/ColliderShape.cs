@@ -3,18 +3,11 @@ using Jitter2.LinearMath;
 
 namespace Formshift.Platform;
 
-/// <summary>A collider's primitive placed inside its body; the physics engine hands these back from contacts and queries.</summary>
-internal sealed class ColliderShape : TransformedShape
+/// <summary>A collider's primitive placed off the body's origin or turned inside it (a child's collider, a centre, a capsule's axis).</summary>
+internal sealed class ColliderShape(Collider owner, RigidBodyShape primitive, JVector translation, JMatrix transformation)
+    : TransformedShape(primitive, translation, transformation), IColliderShape
 {
-    public ColliderShape(Collider owner, RigidBodyShape primitive, JVector translation, JMatrix transformation)
-        : base(primitive, translation, transformation)
-    {
-        Owner = owner;
-        IsTrigger = owner.IsTrigger;
-    }
+    public Collider Owner { get; } = owner;
 
-    public Collider Owner { get; }
-
-    /// <summary>Read by the pair filter on worker threads; fixed for the shape's life.</summary>
-    public bool IsTrigger { get; }
+    public bool IsTrigger { get; } = owner.IsTrigger;
 }

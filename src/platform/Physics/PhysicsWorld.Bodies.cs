@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<Collider> pending = [];
     private readonly List<Collider> triggers = [];
-    private readonly Dictionary<ulong, ColliderShape> shapesById = [];
+    private readonly Dictionary<ulong, Collider> collidersByShape = [];
     private readonly List<Collider> colliderScratch = [];
     private readonly Action<Arbiter> beginCollide;
     private readonly Action<Arbiter> endCollide;
@@ -47,7 +47,11 @@ public sealed partial class PhysicsWorld
         }
 
         var jitterBody = CreateBody(rigidbody.GameObject);
-        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody) { IsKinematic = rigidbody.IsKinematic };
+        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody)
+        {
+            IsKinematic = rigidbody.IsKinematic,
+            SyncedVersion = rigidbody.Transform.Version,
+        };
         rigidbody.Body = body;
         jitterBody.Tag = body;
         AddToList(body);
@@ -166,7 +170,7 @@ public sealed partial class PhysicsWorld
     {
         var jitterBody = CreateBody(collider.GameObject);
         jitterBody.MotionType = MotionType.Static;
-        var body = new PhysicsBody(jitterBody, collider.GameObject, null);
+        var body = new PhysicsBody(jitterBody, collider.GameObject, null) { SyncedVersion = collider.Transform.Version };
         jitterBody.Tag = body;
         AddToList(body);
         return body;
@@ -174,28 +178,47 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider collider, PhysicsBody body)
     {
-        var geometry = MeasureGeometry(collider, body);
-        var primitive = collider.CreatePrimitive(collider.Transform.LossyScale);
-        var shape = new ColliderShape(collider, primitive, geometry.Translation, JMatrix.CreateFromQuaternion(geometry.Rotation));
-        body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        AddShape(collider, body, MeasureGeometry(collider, body));
         body.Colliders.Add(collider);
         if (collider.GameObject != body.GameObject)
         {
             body.ChildColliderCount++;
         }
 
-        shapesById[shape.ShapeId] = shape;
         collider.Body = body;
-        collider.Shape = shape;
-        collider.Geometry = geometry;
         collider.SyncedVersion = collider.Transform.Version;
         collider.GeometryDirty = false;
-        body.SyncedVersion = body.GameObject.Transform.Version;
         if (collider.IsTrigger)
         {
             triggers.Add(collider);
         }
 
+        body.Owner?.ApplyMass();
+        body.Jitter.SetActivationState(true);
+    }
+
+    private void AddShape(Collider collider, PhysicsBody body, ColliderGeometry geometry)
+    {
+        var primitive = collider.CreatePrimitive(collider.Transform.LossyScale);
+        var shape = geometry.IsIdentity ? primitive : new ColliderShape(collider, primitive, geometry.Translation, JMatrix.CreateFromQuaternion(geometry.Rotation));
+        body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collidersByShape[shape.ShapeId] = collider;
+        collider.Shape = shape;
+        collider.Primitive = primitive;
+        collider.Geometry = geometry;
+    }
+
+    /// <summary>A bare primitive cannot be moved off the body's origin, nor a placed one made bare: the shape is built anew.</summary>
+    private void ReplaceShape(Collider collider, PhysicsBody body, ColliderGeometry geometry)
+    {
+        EndContactsOf(collider);
+        if (collider.Shape is { } old)
+        {
+            collidersByShape.Remove(old.ShapeId);
+            body.Jitter.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        }
+
+        AddShape(collider, body, geometry);
         body.Owner?.ApplyMass();
         body.Jitter.SetActivationState(true);
     }
@@ -211,7 +234,7 @@ public sealed partial class PhysicsWorld
         EndContactsOf(collider);
         if (collider.Shape is { } shape)
         {
-            shapesById.Remove(shape.ShapeId);
+            collidersByShape.Remove(shape.ShapeId);
             if (body.IsStatic)
             {
                 RemoveFromList(body);
@@ -237,6 +260,7 @@ public sealed partial class PhysicsWorld
 
         collider.Body = null;
         collider.Shape = null;
+        collider.Primitive = null;
     }
 
     private void AddToList(PhysicsBody body)
@@ -293,18 +317,28 @@ public sealed partial class PhysicsWorld
         }
 
         var geometry = MeasureGeometry(collider, body);
-        if (geometry == collider.Geometry || collider.Shape is not { } shape)
+        if (geometry == collider.Geometry || collider.Primitive is not { } primitive)
         {
+            return;
+        }
+
+        if (geometry.IsIdentity != collider.Geometry.IsIdentity)
+        {
+            ReplaceShape(collider, body, geometry);
             return;
         }
 
         if (geometry.Size != collider.Geometry.Size)
         {
-            collider.ResizePrimitive(shape.OriginalShape, collider.Transform.LossyScale);
+            collider.ResizePrimitive(primitive, collider.Transform.LossyScale);
         }
 
-        shape.Translation = geometry.Translation;
-        shape.Transformation = JMatrix.CreateFromQuaternion(geometry.Rotation);
+        if (collider.Shape is ColliderShape placed)
+        {
+            placed.Translation = geometry.Translation;
+            placed.Transformation = JMatrix.CreateFromQuaternion(geometry.Rotation);
+        }
+
         collider.Geometry = geometry;
         body.Owner?.ApplyMass();
         body.Jitter.SetActivationState(true);

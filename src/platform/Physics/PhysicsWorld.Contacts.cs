@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -32,14 +33,12 @@ public sealed partial class PhysicsWorld
         }
 
         var key = arbiter.Handle.Data.Key;
-        if (!shapesById.TryGetValue(key.Key1, out var first) || !shapesById.TryGetValue(key.Key2, out var second))
+        if (!collidersByShape.TryGetValue(key.Key1, out var a) || !collidersByShape.TryGetValue(key.Key2, out var b))
         {
             return;
         }
 
-        var a = first.Owner;
-        var b = second.Owner;
-        Vector3 relative = second.RigidBody.Velocity - first.RigidBody.Velocity;
+        Vector3 relative = b.Shape!.RigidBody.Velocity - a.Shape!.RigidBody.Velocity;
         contacts.Add(arbiter, new ContactRecord(a, b, a.Body?.Owner?.GameObject, b.Body?.Owner?.GameObject, relative, stepCount));
         a.TouchCount++;
         b.TouchCount++;
@@ -163,12 +162,11 @@ public sealed partial class PhysicsWorld
             tree.Query(proxies, in box);
             for (var p = 0; p < proxies.Count; p++)
             {
-                if (proxies[p] is not ColliderShape other || other.RigidBody == shape.RigidBody)
+                if (proxies[p] is not RigidBodyShape other || other.RigidBody == shape.RigidBody || other is not IColliderShape { Owner: var otherCollider })
                 {
                     continue;
                 }
 
-                var otherCollider = other.Owner;
                 if ((body.IsStatic && otherCollider.Body is { IsStatic: true }) || !filter.Allows(trigger, otherCollider))
                 {
                     continue;
@@ -211,7 +209,7 @@ public sealed partial class PhysicsWorld
         previousOverlaps.Clear();
     }
 
-    private static bool Overlaps(ColliderShape a, ColliderShape b)
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;

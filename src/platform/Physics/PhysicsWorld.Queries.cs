@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Formshift.Platform;
@@ -35,7 +36,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        hit = new RaycastHit(((ColliderShape)proxy!).Owner, origin + unit * lambda, normal, lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, origin + unit * lambda, normal, lambda);
         return true;
     }
 
@@ -72,14 +73,14 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(proxies, in from, in along);
         foreach (var proxy in proxies)
         {
-            if (!AcceptsRayCandidate(proxy) || proxy is not ColliderShape shape)
+            if (!AcceptsRayCandidate(proxy) || proxy is not RigidBodyShape shape)
             {
                 continue;
             }
 
             if (shape.RayCast(in from, in along, out var normal, out var lambda) && lambda > 0f && lambda <= maxDistance)
             {
-                results.Add(new RaycastHit(shape.Owner, origin + unit * lambda, normal, lambda));
+                results.Add(new RaycastHit(((IColliderShape)shape).Owner, origin + unit * lambda, normal, lambda));
             }
         }
 
@@ -112,7 +113,7 @@ public sealed partial class PhysicsWorld
         }
 
         // The sweep's normal points from the ball into what it hit; a hit's normal faces back out.
-        hit = new RaycastHit(((ColliderShape)proxy!).Owner, pointOnHit, -(Vector3)normal, lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointOnHit, -(Vector3)normal, lambda);
         return true;
     }
 
@@ -146,7 +147,7 @@ public sealed partial class PhysicsWorld
         world.DynamicTree.Query(proxies, in box);
         foreach (var proxy in proxies)
         {
-            if (!AcceptsRayCandidate(proxy) || proxy is not ColliderShape shape)
+            if (!AcceptsRayCandidate(proxy) || proxy is not RigidBodyShape shape)
             {
                 continue;
             }
@@ -156,7 +157,7 @@ public sealed partial class PhysicsWorld
             var position = body.Position;
             if (NarrowPhase.Overlap(in ball, in shape, in identity, in orientation, in middle, in position))
             {
-                results.Add(shape.Owner);
+                results.Add(((IColliderShape)shape).Owner);
             }
         }
 
@@ -184,7 +185,7 @@ public sealed partial class PhysicsWorld
     private static float Limit(float maxDistance) => float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
 
     private bool AcceptsRayCandidate(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape
+        proxy is IColliderShape shape
         && shape.Owner.Registered
         && (queryMask & (1 << shape.Owner.GameObject.Layer)) != 0
         && (queryHitsTriggers || !shape.IsTrigger);

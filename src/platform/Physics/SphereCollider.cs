@@ -24,7 +24,7 @@ public sealed class SphereCollider : Collider
         return new Vector3(MinimumSize(radius * largest), 0f, 0f);
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new SphereShape(ScaledSize(scale).X);
+    internal override RigidBodyShape CreatePrimitive(Vector3 scale) => new ColliderSphereShape(this, ScaledSize(scale).X);
 
     internal override void ResizePrimitive(RigidBodyShape primitive, Vector3 scale) => ((SphereShape)primitive).Radius = ScaledSize(scale).X;
 }

@@ -31,6 +31,25 @@ public sealed class BodyMotionTests
     }
 
     [Fact]
+    public void BodyPlacedByCodeAfterItWasAddedStartsWhereItWasPlaced()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject box = null!;
+        runner.NewScene(scene =>
+        {
+            box = scene.CreateObject("Box");
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<Rigidbody>(r => r.UseGravity = false);
+            box.Transform.Position = new Vector3(4f, 2f, 0f);
+        });
+
+        runner.Step(3);
+
+        Assert.Equal(new Vector3(4f, 2f, 0f), box.Transform.Position);
+        Assert.Equal(new Vector3(4f, 2f, 0f), box.GetComponent<Rigidbody>()!.Position);
+    }
+
+    [Fact]
     public void CompoundBodyCarriesChildCollidersAndScaleSizesThem()
     {
         using var runner = new HeadlessRunner();
