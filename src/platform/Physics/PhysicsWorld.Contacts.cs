@@ -27,19 +27,26 @@ public sealed partial class PhysicsWorld
     // Called during the step, on the stepping thread, once per body of the pair.
     private void OnBeginCollide(Arbiter arbiter)
     {
-        if (contacts.ContainsKey(arbiter))
+        var key = arbiter.Handle.Data.Key;
+        if (contacts.TryGetValue(arbiter, out var known))
         {
-            return;
+            if (SameKey(known.Key, key))
+            {
+                return;
+            }
+
+            // The engine reuses arbiters: an old pair it dropped without a word ends here.
+            contacts.Remove(arbiter);
+            EndContact(known);
         }
 
-        var key = arbiter.Handle.Data.Key;
         if (!collidersByShape.TryGetValue(key.Key1, out var a) || !collidersByShape.TryGetValue(key.Key2, out var b))
         {
             return;
         }
 
         Vector3 relative = b.Shape!.RigidBody.Velocity - a.Shape!.RigidBody.Velocity;
-        contacts.Add(arbiter, new ContactRecord(a, b, a.Body?.Owner?.GameObject, b.Body?.Owner?.GameObject, relative, stepCount));
+        contacts.Add(arbiter, new ContactRecord(a, b, a.Body?.Owner?.GameObject, b.Body?.Owner?.GameObject, relative, stepCount, key));
         a.TouchCount++;
         b.TouchCount++;
         newContacts.Add(arbiter);
@@ -52,6 +59,15 @@ public sealed partial class PhysicsWorld
             EndContact(record);
         }
     }
+
+    private static bool SameKey(ArbiterKey a, ArbiterKey b) => a.Key1 == b.Key1 && a.Key2 == b.Key2;
+
+    /// <summary>Whether the engine still holds this arbiter for the pair; only then may its contact data be read.</summary>
+    private bool IsLive(Arbiter arbiter, in ContactRecord record) =>
+        world.GetArbiter(record.Key.Key1, record.Key.Key2, out var live) && live == arbiter;
+
+    /// <summary>Ends the solid contacts of a body's colliders and drops the engine's arbiters, so new ones begin afresh.</summary>
+    internal void SeparateBody(PhysicsBody body) => SeparateWhere((a, b) => a.Body == body || b.Body == body);
 
     private void EndContact(in ContactRecord record)
     {
@@ -130,9 +146,12 @@ public sealed partial class PhysicsWorld
         {
             contacts.Remove(arbiter, out var record);
             EndContact(record);
-            arbiter.Body1.SetActivationState(true);
-            arbiter.Body2.SetActivationState(true);
-            world.Remove(arbiter);
+            if (IsLive(arbiter, record))
+            {
+                arbiter.Body1.SetActivationState(true);
+                arbiter.Body2.SetActivationState(true);
+                world.Remove(arbiter);
+            }
         }
 
         arbiterScratch.Clear();
@@ -290,7 +309,19 @@ public sealed partial class PhysicsWorld
             return overlaps.ContainsKey(new TriggerPair(e.A, e.B));
         }
 
-        return e.Arbiter is { } arbiter && contacts.TryGetValue(arbiter, out var record) && record.A == e.A && record.B == e.B;
+        if (e.Arbiter is not { } arbiter || !contacts.TryGetValue(arbiter, out var record) || record.A != e.A || record.B != e.B)
+        {
+            return false;
+        }
+
+        if (IsLive(arbiter, record))
+        {
+            return true;
+        }
+
+        contacts.Remove(arbiter);
+        EndContact(record);
+        return false;
     }
 
     private void Deliver(in PhysicsEvent e, Collider self, GameObject? bodyObject, Collider other, bool selfIsA)

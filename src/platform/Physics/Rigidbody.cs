@@ -71,6 +71,8 @@ public sealed partial class Rigidbody : Component
             isKinematic = value;
             if (Live is { } body)
             {
+                // Contacts with static ground do not survive the switch; they end now and begin again if still true.
+                World?.SeparateBody(Body!);
                 Body!.IsKinematic = value;
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 if (value)

@@ -189,6 +189,15 @@ public sealed class BodyMotionTests
         body.IsKinematic = false;
         runner.StepSeconds(2);
         Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+
+        // Resting on static ground: a kinematic body does not touch it, a dynamic one does again.
+        var log = box.AddComponent<ContactLog>();
+        body.IsKinematic = true;
+        runner.Step(3);
+        body.IsKinematic = false;
+        runner.Step(3);
+        Assert.Equal(["CollisionExit:Ground", "CollisionEnter:Ground"], log.Lines.Where(l => !l.StartsWith("CollisionStay", StringComparison.Ordinal)));
+        Assert.Equal(1, PhysicsScene.World(runner).ContactCount);
     }
 
     [Fact]
