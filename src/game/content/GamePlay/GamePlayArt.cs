@@ -13,7 +13,7 @@ public static class GamePlayArt
         var s = size / 64f;
         p.Shape(SpritePainter.RoundedBox(18 * s, 14 * s, 10 * s, 36 * s, 3 * s), UiPalette.Ink);
         p.Shape(SpritePainter.RoundedBox(36 * s, 14 * s, 10 * s, 36 * s, 3 * s), UiPalette.Ink);
-        return p.Texture;
+        return p.ToTexture();
     }
 
     /// <summary>A warning sign: a red triangle with an exclamation mark, the icon of a lost level.</summary>
@@ -26,7 +26,7 @@ public static class GamePlayArt
             p.VerticalGradient(new Color(1f, 0.45f, 0.3f), UiPalette.Danger));
         p.Shape(SpritePainter.Stroke(new(48 * s, 36 * s), new(48 * s, 58 * s), 9 * s), UiPalette.Ink);
         p.Shape(SpritePainter.Circle(new Vector2(48 * s, 70 * s), 5 * s), UiPalette.Ink);
-        return p.Texture;
+        return p.ToTexture();
     }
 
     /// <summary>A crosshair, for the fire buttons.</summary>
@@ -42,6 +42,6 @@ public static class GamePlayArt
         }
 
         p.Shape(SpritePainter.Circle(c, size * 0.06f), UiPalette.Accent);
-        return p.Texture;
+        return p.ToTexture();
     }
 }
