@@ -77,7 +77,7 @@ public static class LevelSelectionScene
             UiKit.Image(stars, "Star" + (s + 1), Anchor.Center, new Vector2((s - 1) * 50f, s == 1 ? -6f : 0f), new Vector2(46f, 46f), Color.White, starOff);
         }
 
-        var padlock = UiKit.Image(node, "Lock", Anchor.Center, new Vector2(0f, -8f), new Vector2(110f, 110f), Color.White, locked);
+        var padlock = UiKit.Image(node, "Lock", Anchor.Center, new Vector2(0f, -34f), new Vector2(84f, 84f), Color.White, locked);
         padlock.GameObject.SetActive(false);
     }
 }

@@ -11,7 +11,7 @@ public static class LoadingPanel
 
     private static readonly string[] Tips =
     [
-        "Tip: the car outruns anything on the road; the animal climbs where the car cannot.",
+        "Tip: change form at any time; the car is the quickest way across a level.",
         "Tip: cash left behind by beaten enemies is yours to keep.",
         "Tip: a special move needs a moment to charge again after use.",
     ];

@@ -34,7 +34,7 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas(scene, "Canvas");
         UiKit.Label(canvas, "Title", "FORMSHIFT", Anchor.TopLeft, new Vector2(70f, 60f), new Vector2(640f, 120f), 104f, UiPalette.Ink, TextAnchor.MiddleLeft);
-        UiKit.Label(canvas, "Subtitle", "robot  •  car  •  beast", Anchor.TopLeft, new Vector2(76f, 172f), new Vector2(640f, 44f), 32f, UiPalette.Accent, TextAnchor.MiddleLeft);
+        UiKit.Label(canvas, "Subtitle", "robot  /  car  /  beast", Anchor.TopLeft, new Vector2(76f, 172f), new Vector2(640f, 44f), 32f, UiPalette.Accent, TextAnchor.MiddleLeft);
         menu.totalCoinsText = UiKit.CoinBalance(canvas, Anchor.TopRight, new Vector2(-30f, 30f));
 
         var sound = UiKit.IconButton(canvas, "Sound", UiArt.Speaker(true), Anchor.TopRight, new Vector2(-270f, 30f), new Vector2(64f, 64f), UiPalette.Steel);
@@ -84,7 +84,7 @@ public static class MainMenuScene
         var (dialog, box) = UiKit.Dialog(canvas, "HelpScreen", "How to play", new Vector2(820f, 540f));
         UiKit.Label(box, "Text",
             "Fight through six levels as a robot that changes shape.\n\n" +
-            "Robot: punch, kick and fire.   Car: race and ram.   Beast: leap and climb.\n\n" +
+            "Robot: punch, kick and fire.\nCar: race and ram.\nBeast: run, leap and shoot.\n\n" +
             "Finish each level's objectives before the time runs out. Win coins, " +
             "spend them in the store, and choose the robot that suits the level.",
             Anchor.Top, new Vector2(0f, 100f), new Vector2(720f, 300f), 28f, UiPalette.MutedInk, TextAnchor.UpperCenter);

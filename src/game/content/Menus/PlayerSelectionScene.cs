@@ -11,7 +11,7 @@ namespace Formshift.Game.Content.Menus;
 /// </summary>
 public static class PlayerSelectionScene
 {
-    private static readonly Vector2 BarSize = new(300f, 26f);
+    private static readonly Vector2 BarSize = new(220f, 26f);
 
     public static void Build(Scene scene)
     {
@@ -50,7 +50,7 @@ public static class PlayerSelectionScene
         MainMenuScene.Wire(next, click, screen.Next);
         ui.NextBtn = next.GameObject;
 
-        var card = UiKit.Box(canvas, "Card", Anchor.Right, new Vector2(-40f, 10f), new Vector2(460f, 470f));
+        var card = UiKit.Box(canvas, "Card", Anchor.Right, new Vector2(-40f, -20f), new Vector2(460f, 420f));
         screen.nameText = UiKit.Label(card.GameObject, "Name", "", Anchor.Top, new Vector2(0f, 22f), new Vector2(420f, 64f), 48f, UiPalette.Accent);
         (string Caption, Color Color)[] bars =
         [
@@ -62,14 +62,14 @@ public static class PlayerSelectionScene
         var fills = new Image[bars.Length];
         for (var i = 0; i < bars.Length; i++)
         {
-            var y = 110f + i * 56f;
-            UiKit.Label(card.GameObject, bars[i].Caption + "Caption", bars[i].Caption, Anchor.TopLeft, new Vector2(30f, y), new Vector2(150f, 34f), 24f,
+            var y = 100f + i * 54f;
+            UiKit.Label(card.GameObject, bars[i].Caption + "Caption", bars[i].Caption, Anchor.TopLeft, new Vector2(26f, y), new Vector2(190f, 34f), 24f,
                 UiPalette.MutedInk, TextAnchor.MiddleLeft);
-            fills[i] = UiKit.Bar(card.GameObject, bars[i].Caption.Replace(" ", "", StringComparison.Ordinal) + "_Bar", Anchor.TopRight, new Vector2(-30f, y + 4f), BarSize, bars[i].Color);
+            fills[i] = UiKit.Bar(card.GameObject, bars[i].Caption.Replace(" ", "", StringComparison.Ordinal) + "_Bar", Anchor.TopRight, new Vector2(-26f, y + 4f), BarSize, bars[i].Color);
         }
 
         (ui.Speed_Bar, ui.Handling_Bar, ui.Acceleration_Bar, ui.JumpPower_Bar) = (fills[0], fills[1], fills[2], fills[3]);
-        ui.InfoText = UiKit.Label(card.GameObject, "InfoText", "", Anchor.Top, new Vector2(0f, 334f), new Vector2(400f, 110f), 24f, UiPalette.Gold, TextAnchor.UpperCenter);
+        ui.InfoText = UiKit.Label(card.GameObject, "InfoText", "", Anchor.Top, new Vector2(0f, 322f), new Vector2(400f, 80f), 24f, UiPalette.Gold, TextAnchor.UpperCenter);
 
         ui.PlayBtn = UiKit.Button(canvas, "Play", "PLAY", Anchor.BottomRight, new Vector2(-40f, -40f), new Vector2(460f, 90f), UiPalette.Accent, 44f);
         MainMenuScene.Wire(ui.PlayBtn, click, screen.PlayLevel);
@@ -78,7 +78,9 @@ public static class PlayerSelectionScene
         ui.LoadingScreen = loading;
         ui.FillBar = barHolder.AddComponent<Slider>(s =>
         {
+            // A progress bar, not a control: the player cannot drag it, yet it keeps its colours.
             s.Interactable = false;
+            s.DisabledColor = Color.White;
             s.HandleColor = Color.Clear;
             s.FillColor = UiPalette.Accent;
             s.BackgroundColor = UiPalette.Track;

@@ -9,7 +9,7 @@ namespace Formshift.Game.Content.Menus;
 public static class RobotBodyTextures
 {
     public const int Size = 64;
-    private const int Plate = 16;
+    private const int Plate = 32;
 
     /// <summary>The body texture of robot <paramref name="robot"/> (its index in the roster); out-of-range indices wrap.</summary>
     public static Texture2D Create(int robot)
@@ -25,7 +25,7 @@ public static class RobotBodyTextures
                 // Plates are shaded top to bottom so they read as separate pieces.
                 var shade = 1.08f - 0.16f * (y % Plate) / Plate;
                 var color = design.Body * shade;
-                if (y >= 40 && y < 48)
+                if (y >= 50 && y < 56)
                 {
                     color = design.Trim;
                 }
@@ -35,7 +35,7 @@ public static class RobotBodyTextures
                 {
                     color = seam;
                 }
-                else if ((px is 3 or 12) && (py is 3 or 12))
+                else if ((px is 4 or 27) && (py is 4 or 27))
                 {
                     color = Color.Lerp(design.Trim, Color.White, 0.3f);
                 }

@@ -10,9 +10,9 @@ public static class RobotRoster
     [
         new("Striker", "Striker is ready for every level.", 80, 75, 85, 60, 1,
             new Color(0.78f, 0.16f, 0.14f), new Color(0.92f, 0.92f, 0.9f), new Color(0.3f, 0.85f, 1f), 1f),
-        new("Bulwark", "Bulwark is built for level 3 and beyond: win a few levels first to fight at its best.", 50, 60, 45, 90, 3,
+        new("Bulwark", "Built for level 3 and up: heavy, slow and hard to stop.", 50, 60, 45, 90, 3,
             new Color(0.2f, 0.36f, 0.7f), new Color(0.62f, 0.66f, 0.72f), new Color(1f, 0.7f, 0.2f), 1.25f),
-        new("Tempest", "Tempest is built for level 5 and beyond: it is fast, and it forgives little.", 95, 85, 90, 70, 5,
+        new("Tempest", "Built for level 5 and up: fast, and it forgives little.", 95, 85, 90, 70, 5,
             new Color(0.12f, 0.5f, 0.3f), new Color(0.1f, 0.1f, 0.12f), new Color(0.6f, 1f, 0.3f), 0.85f),
     ];
 

@@ -7,7 +7,9 @@ namespace Formshift.Game.Content.Menus;
 /// <summary>The pictures of the store's items.</summary>
 public static class StoreArt
 {
-    public static Texture2D Bullets(int size = 96)
+    public static Texture2D Bullets(int size = 96) => UiArt.Shared("Bullets " + size, () => PaintBullets(size));
+
+    private static Texture2D PaintBullets(int size)
     {
         var p = new SpritePainter(size, size, "BulletsIcon");
         var s = size / 96f;
@@ -17,20 +19,24 @@ public static class StoreArt
             p.Shape(SpritePainter.RoundedBox(x * s, 60 * s, 14 * s, 20 * s, 2 * s), new Color(0.7f, 0.45f, 0.15f));
         }
 
-        return p.Texture;
+        return p.ToTexture();
     }
 
-    public static Texture2D RepairKit(int size = 96)
+    public static Texture2D RepairKit(int size = 96) => UiArt.Shared("RepairKit " + size, () => PaintRepairKit(size));
+
+    private static Texture2D PaintRepairKit(int size)
     {
         var p = new SpritePainter(size, size, "RepairIcon");
         var s = size / 96f;
         p.Shape(SpritePainter.RoundedBox(14 * s, 22 * s, 68 * s, 56 * s, 10 * s), p.VerticalGradient(Color.White, new Color(0.8f, 0.82f, 0.86f)));
         p.Shape(SpritePainter.RoundedBox(40 * s, 30 * s, 16 * s, 40 * s, 3 * s), UiPalette.Danger);
         p.Shape(SpritePainter.RoundedBox(28 * s, 42 * s, 40 * s, 16 * s, 3 * s), UiPalette.Danger);
-        return p.Texture;
+        return p.ToTexture();
     }
 
-    public static Texture2D Rockets(int size = 96)
+    public static Texture2D Rockets(int size = 96) => UiArt.Shared("Rockets " + size, () => PaintRockets(size));
+
+    private static Texture2D PaintRockets(int size)
     {
         var p = new SpritePainter(size, size, "RocketIcon");
         var s = size / 96f;
@@ -40,6 +46,6 @@ public static class StoreArt
         p.Shape(SpritePainter.Polygon([new(60 * s, 56 * s), new(72 * s, 78 * s), new(60 * s, 72 * s)]), UiPalette.Cool);
         p.Shape(SpritePainter.Polygon([new(40 * s, 72 * s), new(56 * s, 72 * s), new(48 * s, 90 * s)]), UiPalette.Accent);
         p.Shape(SpritePainter.Circle(new Vector2(48 * s, 42 * s), 6 * s), UiPalette.Cool);
-        return p.Texture;
+        return p.ToTexture();
     }
 }

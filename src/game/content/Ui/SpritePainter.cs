@@ -11,17 +11,37 @@ public sealed class SpritePainter
 {
     private const int Samples = 3;
 
+    // Straight (not premultiplied) RGBA, copied into the texture once painting is done.
+    private readonly float[] pixels;
+    private readonly string name;
+
     public SpritePainter(int width, int height, string name)
     {
-        Texture = new Texture2D(width, height, name);
-        Texture.Fill(Color.Clear);
+        Width = width;
+        Height = height;
+        this.name = name;
+        pixels = new float[width * height * 4];
     }
 
-    public Texture2D Texture { get; }
+    public int Width { get; }
 
-    public int Width => Texture.Width;
+    public int Height { get; }
 
-    public int Height => Texture.Height;
+    /// <summary>The picture painted so far, as a new texture.</summary>
+    public Texture2D ToTexture()
+    {
+        var t = new Texture2D(Width, Height, name);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                t.SetPixel(x, y, new Color(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]));
+            }
+        }
+
+        return t;
+    }
 
     /// <summary>Lays <paramref name="color"/> over every point <paramref name="inside"/> accepts (pixel units, y down).</summary>
     public SpritePainter Shape(Func<Vector2, bool> inside, Func<Vector2, Color> color)
@@ -30,6 +50,19 @@ public sealed class SpritePainter
         {
             for (var x = 0; x < Width; x++)
             {
+                // Pixels whose corners and centre agree are wholly in or out: only edges are sampled finely.
+                var corners = Count(inside, x, y);
+                if (corners == 0)
+                {
+                    continue;
+                }
+
+                if (corners == 5)
+                {
+                    Over(x, y, color(new Vector2(x + 0.5f, y + 0.5f)), 1f);
+                    continue;
+                }
+
                 var hits = 0;
                 for (var sy = 0; sy < Samples; sy++)
                 {
@@ -98,19 +131,30 @@ public sealed class SpritePainter
     /// <summary>A colour that runs from <paramref name="top"/> to <paramref name="bottom"/> down the picture.</summary>
     public Func<Vector2, Color> VerticalGradient(Color top, Color bottom) => p => Color.Lerp(top, bottom, p.Y / Height);
 
+    private static int Count(Func<Vector2, bool> inside, int x, int y)
+    {
+        var n = inside(new Vector2(x + 0.5f, y + 0.5f)) ? 1 : 0;
+        n += inside(new Vector2(x, y)) ? 1 : 0;
+        n += inside(new Vector2(x + 1f, y)) ? 1 : 0;
+        n += inside(new Vector2(x, y + 1f)) ? 1 : 0;
+        n += inside(new Vector2(x + 1f, y + 1f)) ? 1 : 0;
+        return n;
+    }
+
     private void Over(int x, int y, Color color, float coverage)
     {
-        var below = Texture.GetPixel(x, y);
-        var a = color.A * coverage;
-        var outA = a + below.A * (1f - a);
+        var i = (y * Width + x) * 4;
+        var belowA = pixels[i + 3];
+        var a = Math.Clamp(color.A * coverage, 0f, 1f);
+        var outA = a + belowA * (1f - a);
         if (outA <= 0f)
         {
             return;
         }
 
-        var r = (color.R * a + below.R * below.A * (1f - a)) / outA;
-        var g = (color.G * a + below.G * below.A * (1f - a)) / outA;
-        var b = (color.B * a + below.B * below.A * (1f - a)) / outA;
-        Texture.SetPixel(x, y, new Color(r, g, b, outA));
+        pixels[i] = (color.R * a + pixels[i] * belowA * (1f - a)) / outA;
+        pixels[i + 1] = (color.G * a + pixels[i + 1] * belowA * (1f - a)) / outA;
+        pixels[i + 2] = (color.B * a + pixels[i + 2] * belowA * (1f - a)) / outA;
+        pixels[i + 3] = outA;
     }
 }

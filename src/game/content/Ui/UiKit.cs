@@ -92,14 +92,14 @@ public static class UiKit
     {
         var node = Node(parent, name, anchor, position, size);
         var background = node.AddComponent<Image>();
-        background.Sprite = UiArt.Plate(size, fill, radius, name + "Plate");
+        background.Sprite = UiArt.Plate(size, fill, radius);
         return node.AddComponent<Button>();
     }
 
     /// <summary>A framed panel: a plate with a rim, placed.</summary>
     public static Image Box(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null)
     {
-        var box = Image(parent, name, anchor, position, size, Color.White, UiArt.Plate(size, fill ?? UiPalette.Panel, 24f, name + "Plate"));
+        var box = Image(parent, name, anchor, position, size, Color.White, UiArt.Plate(size, fill ?? UiPalette.Panel, 24f));
         box.RaycastTarget = true;
         return box;
     }
