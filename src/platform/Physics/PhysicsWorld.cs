@@ -54,10 +54,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             substeps = Math.Max(1, value);
             world.SubstepCount = substeps;
-            foreach (var body in bodies)
-            {
-                body.Owner?.ApplyDamping();
-            }
         }
     }
 
@@ -72,8 +68,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     public int MovingBodyCount { get; private set; }
 
     public float FixedDeltaTime => Engine?.Time.FixedDeltaTime ?? 0.02f;
-
-    internal float SubstepDeltaTime => FixedDeltaTime / substeps;
 
     internal World Jitter => world;
 

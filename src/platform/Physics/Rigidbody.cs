@@ -92,7 +92,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>Loss of linear speed per second, as 1 / (1 + drag × time).</summary>
+    /// <summary>Slows the body: each physics step keeps 1 / (1 + drag × step length) of its speed.</summary>
     public float Drag
     {
         get => drag;
@@ -270,11 +270,12 @@ public sealed partial class Rigidbody : Component
             return;
         }
 
-        var step = world.SubstepDeltaTime;
+        // The physics engine damps once per step, however many sub-steps it takes.
+        var step = world.FixedDeltaTime;
         body.Damping = (PerStep(drag, step), PerStep(angularDrag, step));
     }
 
-    /// <summary>The share of speed lost in one step, so that a second of steps keeps 1 / (1 + drag) of it.</summary>
+    /// <summary>The share of speed lost in one step, so that the step keeps 1 / (1 + drag × step) of it.</summary>
     private static float PerStep(float perSecond, float step) => Math.Clamp(perSecond * step / (1f + perSecond * step), 0f, 1f);
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints frozen)

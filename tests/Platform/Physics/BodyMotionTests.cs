@@ -99,6 +99,51 @@ public sealed class BodyMotionTests
         Assert.True(outside.Velocity.Length() < 1e-3f);
     }
 
+    public static TheoryData<ForceMode, float> ForceModes => new()
+    {
+        // 10 along X on a body of mass 2, one step of 0.02 s.
+        { ForceMode.Force, 0.1f },
+        { ForceMode.Acceleration, 0.2f },
+        { ForceMode.Impulse, 5f },
+        { ForceMode.VelocityChange, 10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForceModes))]
+    public void ForceModeDecidesHowMassAndStepScaleThePush(ForceMode mode, float speed)
+    {
+        using var runner = new HeadlessRunner(frameTime: 0.02);
+        Rigidbody body = null!;
+        runner.NewScene(scene => body = PhysicsScene.Ball(scene, "Ball", Vector3.Zero).GetComponent<Rigidbody>()!);
+        body.UseGravity = false;
+        body.Mass = 2f;
+        body.AngularDrag = 0f;
+
+        body.AddForce(new Vector3(10f, 0f, 0f), mode);
+        runner.Step();
+
+        Assert.Equal(speed, body.Velocity.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(1f, 1)]
+    [InlineData(1f, 4)]
+    public void DragKeepsOneOverOnePlusDragTimesStepOfTheSpeedEachStep(float drag, int substeps)
+    {
+        using var runner = new HeadlessRunner(frameTime: 0.02);
+        Rigidbody body = null!;
+        runner.NewScene(scene => body = PhysicsScene.Ball(scene, "Ball", Vector3.Zero).GetComponent<Rigidbody>()!);
+        PhysicsScene.World(runner).Substeps = substeps;
+        body.UseGravity = false;
+        body.Drag = drag;
+        body.Velocity = new Vector3(10f, 0f, 0f);
+
+        runner.Step(50);
+
+        Assert.Equal(10f * MathF.Pow(1f / (1f + drag * 0.02f), 50), body.Velocity.X, 2);
+    }
+
     [Fact]
     public void FrozenVerticalPositionAndRotationKeepAPushedCapsuleUpright()
     {
