@@ -1,3 +1,5 @@
+using System.Numerics;
+using Formshift.Game.Content.Ui;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
@@ -156,5 +158,39 @@ public sealed class HudComponentTests : FreshRun
         tutorial.ShowInstruction(3);
         Run.StepSeconds(4);
         Assert.Equal(1, level.Checks);
+    }
+
+    [Fact]
+    public void The_built_tutorial_types_each_message_as_it_appears()
+    {
+        GameTutorial? tutorial = null;
+        Run.NewScene(scene => tutorial = HudKit.Tutorial(UiKit.Canvas(scene, "Hud"), ["Press jump.", "Now punch!"]));
+        Text Typed(int message) => tutorial!.Instruction[message]!.GetComponentInChildren<Text>(includeInactive: true)!;
+
+        Run.StepSeconds(1);
+        Assert.True(tutorial!.MsgPanel!.ActiveSelf);
+        Assert.Equal(("Press jump.", ""), (Typed(0).Content, Typed(1).Content));
+
+        tutorial.ShowInstruction(1);
+        Run.StepSeconds(GameTutorial.PauseSeconds + 1);
+        Assert.Equal([false, true], tutorial.Instruction.Select(m => m!.ActiveSelf));
+        Assert.Equal("Now punch!", Typed(1).Content);
+    }
+
+    [Fact]
+    public void The_built_special_button_starts_its_cool_down_when_pressed()
+    {
+        Button? special = null;
+        Run.NewScene(scene => special = HudKit.SpecialButton(UiKit.Canvas(scene, "Hud"), "Special", "FIRE", Anchor.Center, Vector2.Zero, 120f,
+            Color.Red, seconds: 2f).Button);
+        Run.Step();
+
+        special!.OnClick.Invoke(Run.Log);
+        Run.StepSeconds(1.95);
+        Assert.False(special.Interactable);
+
+        // Each tick waits for whole frames, so short ticks end a few frames late.
+        Run.StepSeconds(0.5);
+        Assert.True(special.Interactable);
     }
 }
