@@ -86,7 +86,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             SeparateWhere((a, b) => filter.IsLayerPairIgnored(a.GameObject.Layer, b.GameObject.Layer));
         }
 
-        RefreshPairs();
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
@@ -107,7 +106,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             SeparateWhere((a, b) => (a == colliderA && b == colliderB) || (a == colliderB && b == colliderA));
         }
 
-        RefreshPairs();
     }
 
     public bool GetIgnoreCollision(Collider colliderA, Collider colliderB) => filter.IsPairIgnored(colliderA, colliderB);
@@ -123,7 +121,4 @@ public sealed partial class PhysicsWorld : EngineSystem
         QueueCollisionEvents();
         DeliverEvents();
     }
-
-    /// <summary>The pair filter only stops new pairs: ask the engine to sort its candidate pairs again.</summary>
-    private void RefreshPairs() => world.DynamicTree.Filter = world.DynamicTree.Filter;
 }
