@@ -9,6 +9,8 @@ namespace Formshift.Platform;
 /// and kinematic colliders follow code that moved them), steps the simulation, writes the poses of dynamic
 /// bodies to their transforms, finds trigger overlaps and delivers enter, stay and exit callbacks. Runs repeat
 /// exactly: the solver is deterministic, whether or not the step is spread over threads.
+/// Colliders enabled since the last step take part in queries at once; transforms moved by code reach the
+/// physics world at the next step, so a query in between still sees the old place.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {

@@ -77,10 +77,12 @@ public sealed class BodyMotionTests
     public void ExplosionPushesNearBodiesHarderAndLiftsThem()
     {
         using var runner = new HeadlessRunner();
-        Rigidbody near = null!, far = null!, outside = null!;
+        Rigidbody near = null!, far = null!, outside = null!, prop = null!;
         runner.NewScene(scene =>
         {
             PhysicsScene.Ground(scene);
+            prop = PhysicsScene.Box(scene, "Prop", new Vector3(0f, 0.5f, 3f)).GetComponent<Rigidbody>()!;
+            prop.IsKinematic = true;
             near = PhysicsScene.Box(scene, "Near", new Vector3(2f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
             far = PhysicsScene.Box(scene, "Far", new Vector3(-7f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
             outside = PhysicsScene.Box(scene, "Outside", new Vector3(0f, 0.5f, 12f)).GetComponent<Rigidbody>()!;
@@ -90,8 +92,15 @@ public sealed class BodyMotionTests
         var physics = PhysicsScene.World(runner);
         foreach (var collider in physics.OverlapSphere(Vector3.Zero, 10f))
         {
-            collider.AttachedRigidbody?.AddExplosionForce(20f, Vector3.Zero, 10f, 1f, ForceMode.Impulse);
+            if (collider.AttachedRigidbody is { } body)
+            {
+                // A kinematic prop is set free first, as a blast does, so that the push moves it.
+                body.IsKinematic = false;
+                body.AddExplosionForce(20f, Vector3.Zero, 10f, 1f, ForceMode.Impulse);
+            }
         }
+
+        Assert.True(prop.Velocity.Z > 1f);
 
         Assert.True(near.Velocity.X > 0f && far.Velocity.X < 0f);
         Assert.True(near.Velocity.Length() > 2f * far.Velocity.Length());
