@@ -8,8 +8,12 @@ namespace Formshift.Game.Flow;
 /// Opens web addresses in the system's browser through its URL opener program. The address goes
 /// as one argument, never through a shell, and only http and https addresses go at all.
 /// </summary>
-public sealed class SystemUrlOpener(DevLog log) : IUrlOpener
+/// <param name="log">Where refusals and failures are told.</param>
+/// <param name="program">The opener program; the system's own (xdg-open, open, explorer) unless given.</param>
+public sealed class SystemUrlOpener(DevLog log, string? program = null) : IUrlOpener
 {
+    public string Program { get; } = program ?? SystemOpener();
+
     public void Open(string address)
     {
         if (!WebAddress.IsWeb(address))
@@ -18,7 +22,7 @@ public sealed class SystemUrlOpener(DevLog log) : IUrlOpener
             return;
         }
 
-        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        var start = new ProcessStartInfo(Program) { UseShellExecute = false };
         start.ArgumentList.Add(address);
         try
         {
@@ -31,7 +35,7 @@ public sealed class SystemUrlOpener(DevLog log) : IUrlOpener
         }
     }
 
-    private static string OpenerProgram() =>
+    private static string SystemOpener() =>
         OperatingSystem.IsWindows() ? "explorer.exe"
         : OperatingSystem.IsMacOS() ? "open"
         : "xdg-open";

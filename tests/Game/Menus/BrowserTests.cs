@@ -28,4 +28,50 @@ public sealed class BrowserTests
 
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(address, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_machine_without_the_opener_program_gets_an_error_in_the_log_and_play_goes_on()
+    {
+        var log = new DevLog(() => 0);
+        new SystemUrlOpener(log, "/nonexistent/formshift-opener").Open("https://example.org/");
+
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("https://example.org/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_system_browser_hands_the_address_over_as_one_untouched_argument()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = Directory.CreateTempSubdirectory("formshift-opener-").FullName;
+        try
+        {
+            var received = Path.Combine(folder, "received.txt");
+            var opener = Path.Combine(folder, "opener.sh");
+            File.WriteAllText(opener, "#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > \"" + received + "\"\n");
+            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            const string address = "https://example.org/a b?x=1&y=$(touch pwned);z='q'";
+            var log = new DevLog(() => 0);
+
+            new SystemUrlOpener(log, opener).Open(address);
+
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!File.Exists(received) && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(20);
+            }
+
+            Thread.Sleep(50);
+            Assert.Equal("1|" + address, File.ReadAllText(received));
+            Assert.False(File.Exists(Path.Combine(folder, "pwned")));
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
