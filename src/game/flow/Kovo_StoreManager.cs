@@ -66,11 +66,11 @@ public sealed class Kovo_StoreManager : Component
 
     public void UpdateCoins() => NumberText.Show(Coins, SaveData.Instance?.Coins ?? 0);
 
-    /// <summary>Closing the store lets the game and its sound run again.</summary>
+    /// <summary>Closing the store lets the game run again, and its sound unless the player turned sound off.</summary>
     public void CloseStore()
     {
         Time.TimeScale = 1f;
-        Engine.GetSystem<AudioSystem>().Paused = false;
+        RunStartup.ApplySound(Engine);
         GameObject.SetActive(false);
     }
 }

@@ -66,10 +66,13 @@ public sealed class StoreTests : MenuRun
         Assert.Equal("4321", store.Coins.Content);
     }
 
-    [Fact]
-    public void Closing_hides_the_store_and_lets_time_and_sound_run_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_hides_the_store_lets_time_run_and_keeps_the_players_sound_choice(bool soundOff)
     {
         var store = OpenStore(0);
+        GameManager.soundIsOff = soundOff;
         Run.Time.TimeScale = 0f;
         Audio.Paused = true;
 
@@ -77,7 +80,7 @@ public sealed class StoreTests : MenuRun
 
         Assert.False(store.GameObject.ActiveSelf);
         Assert.Equal(1f, Run.Time.TimeScale);
-        Assert.False(Audio.Paused);
+        Assert.Equal(soundOff, Audio.Paused);
     }
 
     [Fact]
