@@ -1,0 +1,169 @@
+using System.Numerics;
+using Formshift.Game.Content;
+using Formshift.Game.Content.GamePlay;
+using Formshift.Game.Flow;
+using Formshift.Platform;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Game.Level;
+
+/// <summary>The level test's own gameplay scene, played as a player would: walking, falling, clicking.</summary>
+[Collection(RunCollection.Name)]
+public sealed class GamePlaySceneTests : FreshRun
+{
+    private Kovo_GameController Controller => Run.Scene.FindWithTag(GameManager.LevelControllerTag)!.GetComponent<Kovo_GameController>()!;
+
+    private Game_Dialogues Ui => Controller.Game_Elements;
+
+    private GameObject Player => Run.Scene.Find(GamePlayScene.PlayerName)!;
+
+    private void Play(int level)
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), level);
+        Run.Step(3);
+    }
+
+    private Button ButtonIn(GameObject? panel, string name) =>
+        panel!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
+
+    private void Click(Vector2 screenPoint)
+    {
+        Run.Input.SetMousePosition(screenPoint);
+        Run.Step();
+        Run.Input.SetKey(KeyCode.Mouse0, true);
+        Run.Step();
+        Run.Input.SetKey(KeyCode.Mouse0, false);
+        Run.Step();
+    }
+
+    private void Click(Button button) => Click(button.RectTransform.GetScreenRect().Center);
+
+    private static bool Shown(GameObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    [Fact]
+    public void Walking_into_the_beacon_wins_level_1_and_next_level_plays_level_2()
+    {
+        Play(1);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+
+        Run.Input.SetAxis("Vertical", 1f);
+        Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == 0, 60 * 8));
+        Run.Input.SetAxis("Vertical", 0f);
+        Assert.InRange(Player.Transform.Position.Z, 21f, 24f);
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 120));
+        Assert.Equal(2, Record.Level);
+
+        Run.StepSeconds(3.0);
+        Assert.Equal(0f, Run.Time.TimeScale);
+        Click(ButtonIn(Ui.LevelComplete, GamePlayDialogs.NextButton));
+        Run.Step(2);
+        Assert.Equal((2, 2, 3), (GameManager.Instance.CurrentLevel, Controller.currentLevel, GameManager.Instance.Objectives));
+        Assert.Null(Run.Scene.Find("Level1"));
+    }
+
+    [Fact]
+    public void Falling_into_the_sea_loses_with_the_first_reason_and_retry_plays_the_level_again()
+    {
+        Play(2);
+        Player.GetComponent<Rigidbody>()!.Position = new Vector3(GamePlayWorld.IslandHalfSize + 3f, 1f, 0f);
+
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelFailed), 60 * 4));
+        Assert.Equal(("Loose", Controller.States[0].Reason), (GameManager.Instance.GameStatus, Ui.GameOverText!.Content));
+        Assert.True(Shown(Ui.ReasonObject));
+
+        Run.StepSeconds(2.5);
+        Click(ButtonIn(Ui.LevelFailed, GamePlayDialogs.RetryButton));
+        Run.Step(2);
+        Assert.Equal((2, "", 1f), (Controller.currentLevel, GameManager.Instance.GameStatus, Run.Time.TimeScale));
+        Assert.Equal(GamePlayScene.PlayerStart.X, Player.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void Tapping_the_drone_wins_level_4_and_a_tap_beside_it_does_nothing()
+    {
+        Play(4);
+        var drone = Controller.Levels[3].Objectives[0].FinishPoint!;
+        Assert.True(Shown(drone));
+        var camera = Run.Engine.MainCamera!;
+        var onDrone = camera.WorldToScreenPoint(drone.Transform.Position);
+
+        Click(new Vector2(onDrone.X + 200f, onDrone.Y));
+        Assert.Equal(1, GameManager.Instance.Objectives);
+
+        Click(new Vector2(onDrone.X, onDrone.Y));
+        Assert.Equal(0, GameManager.Instance.Objectives);
+        Assert.False(Shown(drone));
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 120));
+    }
+
+    [Fact]
+    public void Escape_and_the_pause_menu_pause_resume_and_lead_out_through_the_leave_question()
+    {
+        Play(3);
+        Run.HoldKey(KeyCode.Escape, 1);
+        Run.Step();
+        Assert.Equal((0f, true), (Run.Time.TimeScale, Shown(Ui.PauseMenu)));
+        Run.HoldKey(KeyCode.Escape, 1);
+        Run.Step();
+        Assert.Equal((1f, false), (Run.Time.TimeScale, Shown(Ui.PauseMenu)));
+
+        Click(Run.Scene.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == GamePlayHud.PauseButton));
+        Assert.Equal((0f, true), (Run.Time.TimeScale, Shown(Ui.PauseMenu)));
+        Click(ButtonIn(Ui.PauseMenu, GamePlayDialogs.HelpButton));
+        Assert.True(Shown(Ui.HelpScreen));
+        Click(ButtonIn(Ui.HelpScreen, GamePlayDialogs.BackButton));
+        Assert.False(Shown(Ui.HelpScreen));
+
+        Click(ButtonIn(Ui.PauseMenu, GamePlayDialogs.MenuButton));
+        Assert.True(Shown(Ui.GameExit));
+        Click(ButtonIn(Ui.GameExit, GamePlayDialogs.LeaveButton));
+        Assert.Equal(nameof(Scenes.MainMenu), Run.Scene.Name);
+    }
+
+    [Fact]
+    public void The_shoulder_guns_fire_and_the_car_guns_missing_from_the_level_test_are_reported()
+    {
+        Play(1);
+        Run.StepSeconds(0.5);
+        Run.Log.Clear();
+        var buttons = Run.Scene.FindObjectsOfType<Button>();
+        Button Hud(string name) => buttons.Single(b => b.GameObject.Name == name);
+
+        Click(Hud(GamePlayHud.ShoulderGunsButton));
+        Assert.Equal(2, Run.Scene.FindObjectsOfType<MeshRenderer>().Count(r => r.GameObject.Name.StartsWith("ShoulderGunBullet", StringComparison.Ordinal)));
+
+        Click(Hud(GamePlayHud.CarGunsButton));
+        Click(Hud(GamePlayHud.CarMissileButton));
+        Assert.Equal(
+            [Kovo_GameController.NoLauncherMessage("carGun1"), Kovo_GameController.NoLauncherMessage("carGun2"), Kovo_GameController.NoLauncherMessage("carMizaile")],
+            Run.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void The_control_scheme_button_cycles_buttons_wheel_tilt_and_leaves_a_joystick_alone()
+    {
+        Play(1);
+        var button = Run.Scene.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == GamePlayHud.ControlsButton);
+        var caption = button.GetComponentInChildren<Text>()!;
+        var settings = Run.Engine.GetSystem<MobileControlSettings>();
+
+        var seen = new List<(MobileControlScheme, string)> { (settings.Scheme, caption.Content) };
+        for (var i = 0; i < 3; i++)
+        {
+            Click(button);
+            seen.Add((settings.Scheme, caption.Content));
+        }
+
+        Assert.Equal(
+        [
+            (MobileControlScheme.TouchScreen, "Car controls: buttons"),
+            (MobileControlScheme.SteeringWheel, "Car controls: wheel"),
+            (MobileControlScheme.Tilt, "Car controls: tilt"),
+            (MobileControlScheme.TouchScreen, "Car controls: buttons"),
+        ], seen);
+
+        settings.Scheme = MobileControlScheme.Joystick;
+        Controller.swichControls();
+        Assert.Equal(MobileControlScheme.Joystick, settings.Scheme);
+    }
+}
