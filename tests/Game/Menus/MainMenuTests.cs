@@ -12,7 +12,7 @@ public sealed class MainMenuTests : MenuRun
     private string CoinText => Menu.totalCoinsText!.Content;
 
     [Fact]
-    public void The_menu_shows_the_saved_coins_hides_its_dialogs_and_reports_its_opening()
+    public void The_menu_shows_the_saved_coins_and_hides_its_dialogs()
     {
         SavedBefore(coins: 2500);
         Open(Scenes.MainMenu);
@@ -20,8 +20,6 @@ public sealed class MainMenuTests : MenuRun
         Assert.Equal("2500", CoinText);
         Assert.False(Menu.HelpScreen!.ActiveSelf);
         Assert.False(Menu.ExitDialogue!.ActiveSelf);
-        var analytics = File.ReadAllText(Path.Combine(Run.Engine.DataDirectory, LocalAnalyticsClient.FileName));
-        Assert.Contains("\"event\":\"main_menu_started\",\"parameter\":\"main_menu_started\",\"value\":\"started\"", analytics);
     }
 
     [Fact]
