@@ -40,7 +40,7 @@ public sealed partial class GameObject
     /// <summary>Rises whenever a component is added or removed; message routes compare it.</summary>
     internal int ComponentsVersion { get; private set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyItems<Component> Components => new(components);
 
     public string Name
     {

@@ -28,7 +28,7 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    public ReadOnlyItems<GameObject> RootObjects => new(roots);
 
     /// <summary>Creates a live object at once (its components wake as they are added).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)

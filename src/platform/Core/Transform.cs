@@ -24,7 +24,7 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
-    public IReadOnlyList<Transform> Children => children;
+    public ReadOnlyItems<Transform> Children => new(children);
 
     /// <summary>Rises whenever this transform or an ancestor moves; colliders and renderers compare it to notice.</summary>
     public int Version => version;

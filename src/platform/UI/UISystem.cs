@@ -14,6 +14,7 @@ public sealed class UISystem : EngineSystem
 {
     private readonly List<Canvas> canvases = [];
     private readonly List<Component> elements = [];
+    private readonly List<Canvas> drawOrder = [];
     private readonly PointerEventData pointer = new();
     private GameObject? hovered;
     private IPointerEnterHandler? hoverHandler;
@@ -39,12 +40,29 @@ public sealed class UISystem : EngineSystem
     public void CollectDrawOrder(List<Component> into)
     {
         into.Clear();
-        foreach (var canvas in canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c))
+        SortCanvases();
+        foreach (var canvas in drawOrder)
         {
             if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
             {
                 Collect(canvas.GameObject, into);
             }
+        }
+    }
+
+    /// <summary>Canvases by sort order, ties kept in enabling order (an insertion sort is stable and allocates nothing).</summary>
+    private void SortCanvases()
+    {
+        drawOrder.Clear();
+        foreach (var canvas in canvases)
+        {
+            var at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].SortOrder > canvas.SortOrder)
+            {
+                at--;
+            }
+
+            drawOrder.Insert(at, canvas);
         }
     }
 
