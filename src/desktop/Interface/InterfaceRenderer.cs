@@ -15,6 +15,7 @@ namespace Formshift.Desktop.Interface;
 public sealed partial class InterfaceRenderer(UiFont font, TextureCache textures)
 {
     private readonly List<Component> drawList = [];
+    private readonly TextLayoutCache layouts = new(font);
     private float scale = 1f;
 
     public void Draw(Engine engine)
@@ -137,13 +138,11 @@ public sealed partial class InterfaceRenderer(UiFont font, TextureCache textures
         }
 
         var size = Math.Max(1f, fontSize * scale);
-        var lines = TextLayout.Lines(content, rect.Width, wrap, s => font.Measure(s, size).X);
-        var widths = lines.Select(l => font.Measure(l, size).X).ToList();
+        var layout = layouts.For(content, size, rect.Width, wrap);
         var tint = color.ToRaylib();
-        var i = 0;
-        foreach (var origin in TextLayout.Origins(rect, alignment, widths, size))
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
-            font.Draw(lines[i++], origin, size, tint);
+            font.Draw(layout.Lines[i], TextLayout.Origin(rect, alignment, layout.Widths, i, size), size, tint);
         }
     }
 }

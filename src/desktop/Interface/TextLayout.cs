@@ -38,8 +38,8 @@ public static class TextLayout
         return lines;
     }
 
-    /// <summary>Top-left of each line inside the rect.</summary>
-    public static IEnumerable<Vector2> Origins(Rect rect, TextAnchor anchor, IReadOnlyList<float> lineWidths, float lineHeight)
+    /// <summary>Top-left of one line inside the rect.</summary>
+    public static Vector2 Origin(Rect rect, TextAnchor anchor, List<float> lineWidths, int line, float lineHeight)
     {
         var total = lineHeight * lineWidths.Count;
         var column = (int)anchor % 3;
@@ -50,15 +50,12 @@ public static class TextLayout
             1 => rect.Y + (rect.Height - total) * 0.5f,
             _ => rect.YMax - total,
         };
-        for (var i = 0; i < lineWidths.Count; i++)
+        var x = column switch
         {
-            var x = column switch
-            {
-                0 => rect.X,
-                1 => rect.X + (rect.Width - lineWidths[i]) * 0.5f,
-                _ => rect.XMax - lineWidths[i],
-            };
-            yield return new Vector2(x, top + i * lineHeight);
-        }
+            0 => rect.X,
+            1 => rect.X + (rect.Width - lineWidths[line]) * 0.5f,
+            _ => rect.XMax - lineWidths[line],
+        };
+        return new Vector2(x, top + line * lineHeight);
     }
 }
