@@ -47,7 +47,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body that moves this collider; null for a static one.</summary>
-    public Rigidbody? AttachedRigidbody => Body?.Owner;
+    public Rigidbody? AttachedRigidbody => Registered ? Body?.Owner : null;
 
     internal int Id { get; }
 
@@ -57,12 +57,17 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>Disabled with its shape kept on its body for a cheap return; <see cref="Registered"/> is false meanwhile.</summary>
+    internal bool Parked { get; set; }
+
     /// <summary>The shape in the physics engine: the primitive itself, or the primitive placed by a transformed shape.</summary>
     internal RigidBodyShape? Shape { get; set; }
 
     internal RigidBodyShape? Primitive { get; set; }
 
     internal int SyncedVersion { get; set; }
+
+    internal int SyncedLayer { get; set; }
 
     /// <summary>A size or centre changed; the shape is brought up to date before the next step.</summary>
     internal bool GeometryDirty { get; set; }
@@ -97,6 +102,8 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => Physics.Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);
+
+    protected internal override void OnDestroy() => World?.Forget(this);
 
     private protected void GeometryChanged()
     {

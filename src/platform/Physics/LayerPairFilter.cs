@@ -4,7 +4,8 @@ namespace Formshift.Platform;
 
 /// <summary>
 /// Keeps pairs apart before the physics engine tests them: triggers (their overlaps are found separately),
-/// ignored layer pairs and ignored collider pairs. Runs on worker threads during a step, so it only reads.
+/// parked colliders, ignored layer pairs and ignored collider pairs. Asked both when the engine finds a candidate
+/// pair and at every step for the candidates it keeps. Runs on worker threads during a step, so it only reads.
 /// </summary>
 internal sealed class LayerPairFilter : IBroadPhaseFilter
 {
@@ -18,7 +19,7 @@ internal sealed class LayerPairFilter : IBroadPhaseFilter
             return true;
         }
 
-        return !a.IsTrigger && !b.IsTrigger && Allows(a.Owner, b.Owner);
+        return !a.IsTrigger && !b.IsTrigger && a.Owner.Registered && b.Owner.Registered && Allows(a.Owner, b.Owner);
     }
 
     public bool Allows(Collider a, Collider b) =>

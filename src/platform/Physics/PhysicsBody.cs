@@ -36,6 +36,12 @@ internal sealed class PhysicsBody(RigidBody jitter, GameObject gameObject, Rigid
 
     public int SyncedVersion { get; set; }
 
+    /// <summary>The layer of the body's own object at the last step; a change sends its colliders to be paired afresh.</summary>
+    public int SyncedLayer { get; set; } = -1;
+
+    /// <summary>Kept in the world for reuse but out of play: asleep, unpaired, unseen by queries.</summary>
+    public bool Parked { get; set; }
+
     public bool WasActive { get; set; }
 
     public bool HasMoveTarget { get; set; }

@@ -23,18 +23,13 @@ public sealed partial class PhysicsWorld
         Queue(collider);
     }
 
-    internal void Unregister(Collider collider)
-    {
-        collider.Registered = false;
-        Detach(collider);
-    }
-
     /// <summary>Takes the collider out and puts it back, ending its contacts (its trigger flag changed).</summary>
     internal void Reattach(Collider collider)
     {
+        // A parked shape still carries the old flag: it goes, and a new one is made on return.
+        Detach(collider);
         if (collider.Registered)
         {
-            Detach(collider);
             Queue(collider);
         }
     }
@@ -46,17 +41,14 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var jitterBody = CreateBody(rigidbody.GameObject);
-        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody)
+        if (rigidbody.ParkedBody is { } parked)
         {
-            IsKinematic = rigidbody.IsKinematic,
-            SyncedVersion = rigidbody.Transform.Version,
-        };
-        rigidbody.Body = body;
-        jitterBody.Tag = body;
-        AddToList(body);
-        rigidbody.Configure(jitterBody);
-        MovingBodyCount++;
+            Unpark(rigidbody, parked);
+        }
+        else
+        {
+            CreateRigidbodyBody(rigidbody);
+        }
 
         // Colliders here and below (not under a nearer rigid body) move over from wherever they were.
         colliderScratch.Clear();
@@ -72,28 +64,19 @@ public sealed partial class PhysicsWorld
         colliderScratch.Clear();
     }
 
-    internal void RemoveRigidbody(Rigidbody rigidbody)
+    private void CreateRigidbodyBody(Rigidbody rigidbody)
     {
-        if (rigidbody.Body is not { } body)
+        var jitterBody = CreateBody(rigidbody.GameObject);
+        var body = new PhysicsBody(jitterBody, rigidbody.GameObject, rigidbody)
         {
-            return;
-        }
-
-        for (var i = body.Colliders.Count - 1; i >= 0; i--)
-        {
-            var collider = body.Colliders[i];
-            Detach(collider);
-            if (collider.Registered)
-            {
-                Queue(collider);
-            }
-        }
-
-        rigidbody.Body = null;
-        rigidbody.ForgetMotion();
-        RemoveFromList(body);
-        MovingBodyCount--;
-        world.Remove(body.Jitter);
+            IsKinematic = rigidbody.IsKinematic,
+            SyncedVersion = rigidbody.Transform.Version,
+        };
+        rigidbody.Body = body;
+        jitterBody.Tag = body;
+        AddToList(body);
+        rigidbody.Configure(jitterBody);
+        MovingBodyCount++;
     }
 
     /// <summary>Code placed the body: the engine body jumps there before the next step.</summary>
@@ -125,14 +108,26 @@ public sealed partial class PhysicsWorld
         {
             var collider = pending[i];
             collider.Queued = false;
-            if (!collider.Registered || collider.IsDestroyed)
+            if (collider.IsDestroyed)
             {
+                continue;
+            }
+
+            if (!collider.Registered)
+            {
+                // Its body came back from the pool without it: the shape leaves for real.
+                if (collider.Body is { Parked: false })
+                {
+                    Detach(collider);
+                }
+
                 continue;
             }
 
             var owner = FindOwner(collider);
             if (collider.Body is { } current && current.Owner == owner && (owner is not null || current.GameObject == collider.GameObject))
             {
+                Resume(collider, current);
                 continue;
             }
 
@@ -187,6 +182,7 @@ public sealed partial class PhysicsWorld
 
         collider.Body = body;
         collider.SyncedVersion = collider.Transform.Version;
+        collider.SyncedLayer = collider.GameObject.Layer;
         collider.GeometryDirty = false;
         if (collider.IsTrigger)
         {
@@ -237,14 +233,21 @@ public sealed partial class PhysicsWorld
             collidersByShape.Remove(shape.ShapeId);
             if (body.IsStatic)
             {
-                RemoveFromList(body);
+                if (!body.Parked)
+                {
+                    RemoveFromList(body);
+                }
+
                 world.Remove(body.Jitter);
             }
             else
             {
                 body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                body.Owner!.ApplyMass();
-                body.Jitter.SetActivationState(true);
+                if (!body.Parked)
+                {
+                    body.Owner!.ApplyMass();
+                    body.Jitter.SetActivationState(true);
+                }
             }
         }
 
@@ -261,6 +264,7 @@ public sealed partial class PhysicsWorld
         collider.Body = null;
         collider.Shape = null;
         collider.Primitive = null;
+        collider.Parked = false;
     }
 
     private void AddToList(PhysicsBody body)
@@ -363,18 +367,26 @@ public sealed partial class PhysicsWorld
             }
 
             body.SyncedVersion = t.Version;
-            if (!moved && !body.GeometryDirty && body.ChildColliderCount == 0)
+            var layer = body.GameObject.Layer;
+            if (!moved && !body.GeometryDirty && body.ChildColliderCount == 0 && layer == body.SyncedLayer)
             {
                 continue;
             }
 
             body.GeometryDirty = false;
+            body.SyncedLayer = layer;
             var colliders = body.Colliders;
             for (var c = colliders.Count - 1; c >= 0; c--)
             {
-                if (colliders[c].GeometryDirty || colliders[c].SyncedVersion != colliders[c].Transform.Version)
+                var collider = colliders[c];
+                if (collider.SyncedLayer != collider.GameObject.Layer)
                 {
-                    RefreshGeometry(colliders[c], body);
+                    Relayer(collider);
+                }
+
+                if (collider.GeometryDirty || collider.SyncedVersion != collider.Transform.Version)
+                {
+                    RefreshGeometry(collider, body);
                 }
             }
         }

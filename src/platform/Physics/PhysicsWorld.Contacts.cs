@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if ((body.IsStatic && otherCollider.Body is { IsStatic: true }) || !filter.Allows(trigger, otherCollider))
+                if (!otherCollider.Registered || (body.IsStatic && otherCollider.Body is { IsStatic: true }) || !filter.Allows(trigger, otherCollider))
                 {
                     continue;
                 }

@@ -34,6 +34,11 @@ public sealed partial class PhysicsWorld : EngineSystem
             Gravity = new JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = filter,
         };
+
+        // Pairs the filter refuses are never kept as candidates, so a stream of bullets that ignore each other
+        // costs nothing per pair each step; pairs allowed again are sorted afresh.
+        var sameBody = world.DynamicTree.Filter;
+        world.DynamicTree.Filter = (a, b) => sameBody(a, b) && filter.Filter(a, b);
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
         rayPreFilter = AcceptsRayCandidate;
@@ -82,12 +87,16 @@ public sealed partial class PhysicsWorld : EngineSystem
             return;
         }
 
+        var wasIgnored = filter.IsLayerPairIgnored(layerA, layerB);
         filter.SetLayerPair(layerA, layerB, ignore);
         if (ignore)
         {
             SeparateWhere((a, b) => filter.IsLayerPairIgnored(a.GameObject.Layer, b.GameObject.Layer));
         }
-
+        else if (wasIgnored)
+        {
+            RefreshPairs();
+        }
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
@@ -102,12 +111,16 @@ public sealed partial class PhysicsWorld : EngineSystem
             return;
         }
 
+        var wasIgnored = filter.IsPairIgnored(colliderA, colliderB);
         filter.SetPair(colliderA, colliderB, ignore);
         if (ignore)
         {
             SeparateWhere((a, b) => (a == colliderA && b == colliderB) || (a == colliderB && b == colliderA));
         }
-
+        else if (wasIgnored)
+        {
+            RefreshPairs();
+        }
     }
 
     public bool GetIgnoreCollision(Collider colliderA, Collider colliderB) => filter.IsPairIgnored(colliderA, colliderB);

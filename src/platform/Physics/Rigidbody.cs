@@ -22,6 +22,9 @@ public sealed partial class Rigidbody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The body kept asleep while this component is off, so turning it on again costs no new one.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
     private RigidBody? Live => Body?.Jitter;
 
     private bool IsDynamicLive => Body is not null && !isKinematic;
@@ -222,7 +225,9 @@ public sealed partial class Rigidbody : Component
 
     protected internal override void OnEnable() => Physics.AddRigidbody(this);
 
-    protected internal override void OnDisable() => World?.RemoveRigidbody(this);
+    protected internal override void OnDisable() => World?.ParkRigidbody(this);
+
+    protected internal override void OnDestroy() => World?.DropParkedBody(this);
 
     /// <summary>Gives a freshly made engine body this component's settings.</summary>
     internal void Configure(RigidBody body)
