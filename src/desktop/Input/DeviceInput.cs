@@ -16,7 +16,14 @@ public sealed class DeviceInput
 
     private static readonly KeyCode[] AllKeys = [.. Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None)];
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> CodesByKey = AllKeys
+        .Where(c => RaylibKeys.KeyFor(c) != KeyboardKey.Null)
+        .ToDictionary(RaylibKeys.KeyFor);
+
     private readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
+
+    // Keys pressed and let go between two frames: raylib's state never shows them held, its queue does.
+    private readonly bool[] tapped = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private bool hadFocus;
@@ -47,10 +54,24 @@ public sealed class DeviceInput
 
         released = false;
         var pad = Raylib.IsGamepadAvailable(Pad);
+        CollectTaps();
         FeedKeys(input);
         FeedButtons(input, pad, engine.Screen.CursorLocked);
         FeedAxes(input, pad);
         FeedLook(input, pad, engine.Screen.CursorLocked);
+    }
+
+    /// <summary>A tap shorter than a frame is held for one frame, so a quick key press is never lost.</summary>
+    private void CollectTaps()
+    {
+        Array.Clear(tapped);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (CodesByKey.TryGetValue((KeyboardKey)key, out var code))
+            {
+                tapped[(int)code] = true;
+            }
+        }
     }
 
     private void FeedKeys(InputState input)
@@ -70,7 +91,7 @@ public sealed class DeviceInput
     {
         foreach (var binding in InputBindings.Buttons)
         {
-            var held = binding.Keys.Any(Held)
+            var held = AnyHeld(binding.Keys)
                 || (pad && binding.Pad.Any(PadHeld))
                 || (cursorLocked && binding.LockedMouse != KeyCode.None && Held(binding.LockedMouse));
             if (buttons.GetValueOrDefault(binding.Name) != held)
@@ -86,7 +107,7 @@ public sealed class DeviceInput
         foreach (var binding in InputBindings.Axes)
         {
             var stick = pad ? StickValue(binding.Stick) : 0f;
-            Write(input, binding.Name, InputBindings.AxisValue(binding.Negative.Any(Held), binding.Positive.Any(Held), stick));
+            Write(input, binding.Name, InputBindings.AxisValue(AnyHeld(binding.Negative), AnyHeld(binding.Positive), stick));
         }
     }
 
@@ -109,7 +130,20 @@ public sealed class DeviceInput
         }
     }
 
-    private static bool Held(KeyCode code)
+    private bool AnyHeld(KeyCode[] codes)
+    {
+        foreach (var code in codes)
+        {
+            if (Held(code))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Held(KeyCode code)
     {
         if (RaylibKeys.IsMouse(code, out var mouse))
         {
@@ -117,7 +151,7 @@ public sealed class DeviceInput
         }
 
         var key = RaylibKeys.KeyFor(code);
-        return key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+        return key != KeyboardKey.Null && (Raylib.IsKeyDown(key) || tapped[(int)code]);
     }
 
     private static bool PadHeld(PadControl control)
