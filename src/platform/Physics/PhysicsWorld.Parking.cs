@@ -106,6 +106,8 @@ public sealed partial class PhysicsWorld
         var jitterBody = body.Jitter;
         if (!body.IsStatic)
         {
+            // A world that never lets bodies sleep would keep a parked one falling.
+            jitterBody.AffectedByGravity = false;
             jitterBody.Velocity = JVector.Zero;
             jitterBody.AngularVelocity = JVector.Zero;
             jitterBody.SetActivationState(false);
