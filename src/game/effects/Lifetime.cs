@@ -1,0 +1,13 @@
+using Formshift.Platform;
+
+namespace Formshift.Game.Effects;
+
+/// <summary>Removes its object a fixed time after the object is made (sparks, debris, one-off sounds).</summary>
+public class Lifetime : Component
+{
+    /// <summary>Seconds of game time the object lives; 0 removes it at the end of the frame it was made in.</summary>
+    public new float Time;
+
+    // Timed from waking, not from the first frame, so a zero lifetime ends in the frame of creation.
+    protected override void Awake() => Destroy(GameObject, Math.Max(0f, Time));
+}
