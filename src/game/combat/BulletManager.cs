@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Numerics;
+using Formshift.Platform;
+
+namespace Formshift.Game.Combat;
+
+/// <summary>
+/// An enemy's pooled bullet that hurts the player: fired by being activated, it flies on its own body, and on
+/// its first solid contact (or after four seconds) it stops and goes back to its pool by deactivating.
+/// </summary>
+public class BulletManager : Component
+{
+    public const string PlayerTag = "Player";
+    public const string HitLogLine = "hittttt";
+    public const string DamageMessage = "RecieveDamage";
+    public const float FlightTime = 4f;
+
+    public Template? impackParticles;
+    public int giveDamage;
+    public Rigidbody? rb;
+    public Transform? _Target;
+    public GameObject? _Impact;
+    public ParticleEmitter? selfParticles;
+    public AudioSource? impactSFX;
+
+    private readonly WaitForSeconds flightWait = new(FlightTime);
+
+    /// <summary>What the firing agent gives each bullet when it fills its pool.</summary>
+    public void GetValues(Transform? _RefTarget, int _RefDamage)
+    {
+        _Target = _RefTarget;
+        giveDamage = _RefDamage;
+    }
+
+    /// <summary>After <paramref name="dealy"/> seconds the bullet, if still out, goes back to the pool.</summary>
+    public IEnumerator DisableBullet(GameObject _Target, float dealy)
+    {
+        flightWait.Seconds = dealy;
+        yield return flightWait;
+        if (_Target.IsAlive() && _Target.ActiveSelf)
+        {
+            _Target.SetActive(false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _Impact?.SetActive(false);
+        selfParticles?.Play();
+        StartCoroutine(DisableBullet(GameObject, FlightTime));
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        if (impackParticles is not null)
+        {
+            _Impact = Instantiate(impackParticles, Transform.Position, Transform.Rotation, Transform);
+            _Impact.Transform.LocalPosition = Vector3.Zero;
+            _Impact.SetActive(false);
+            impactSFX = _Impact.GetComponent<AudioSource>();
+        }
+
+        selfParticles = GetComponent<ParticleEmitter>();
+
+        // A pooled copy meets its first start on its first shot, after that shot's enable found no effect yet.
+        selfParticles?.Play();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.Tag == PlayerTag)
+        {
+            Log.Info(HitLogLine);
+            collision.GameObject.SendMessageUpwards(DamageMessage, (float)giveDamage);
+        }
+
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+        }
+
+        GameObject.SetActive(false);
+    }
+}

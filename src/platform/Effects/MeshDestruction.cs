@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Formshift.Platform;
+
+/// <summary>
+/// Shatters its object's meshes when asked (the message "DestroyMesh" or a call): the meshes vanish and a
+/// handful of small fragments in their materials fly outward on bodies of their own, then disappear. Shattering
+/// happens once; later requests find nothing left to break.
+/// </summary>
+public sealed class MeshDestruction : Component
+{
+    private const float SmallestPiece = 0.05f;
+    private const float PieceMass = 0.2f;
+    private const float MaxSpin = 8f;
+
+    private readonly List<MeshRenderer> meshes = [];
+    private readonly List<Collider> ownColliders = [];
+
+    /// <summary>Fragments thrown in all, shared out over the object's meshes.</summary>
+    public int PieceCount { get; set; } = 6;
+
+    /// <summary>A fragment's size as a share of the mesh it broke from.</summary>
+    public float PieceScale { get; set; } = 0.3f;
+
+    /// <summary>Speed in units per second at which fragments leave the object's centre.</summary>
+    public float BurstSpeed { get; set; } = 6f;
+
+    /// <summary>Seconds of game time before a fragment is removed.</summary>
+    public float PieceLifetime { get; set; } = 3f;
+
+    /// <summary>Removes the whole object once it has shattered (a crate), instead of leaving it bare (a car body).</summary>
+    public bool DestroyObject { get; set; }
+
+    public bool IsShattered { get; private set; }
+
+    public void DestroyMesh()
+    {
+        if (IsShattered)
+        {
+            return;
+        }
+
+        IsShattered = true;
+        GameObject.GetComponentsInChildren(meshes);
+        GameObject.GetComponentsInChildren(ownColliders);
+        var centre = Transform.Position;
+        for (var i = 0; i < PieceCount && meshes.Count > 0; i++)
+        {
+            ThrowFragment(meshes[i % meshes.Count], centre);
+        }
+
+        foreach (var mesh in meshes)
+        {
+            mesh.Enabled = false;
+        }
+
+        meshes.Clear();
+        ownColliders.Clear();
+        if (DestroyObject)
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    private void ThrowFragment(MeshRenderer mesh, Vector3 centre)
+    {
+        var (middle, radius) = mesh.GetBoundingSphere();
+        var start = middle + RandomDirection() * (radius * 0.5f);
+        var size = MathF.Max(SmallestPiece, radius * 2f * PieceScale);
+        var fragment = Primitives.Create(Scene, PrimitiveMesh.Box, "Fragment", mesh.SharedMaterial);
+        fragment.Layer = GameObject.Layer;
+        fragment.Transform.SetPositionAndRotation(start, GameMath.Euler(Random.Range(0f, 360f), Random.Range(0f, 360f), 0f));
+        fragment.Transform.LocalScale = new Vector3(size);
+
+        // Thrown from the middle and a little upward; one born at the very centre picks a way at random.
+        var outward = GameMath.NormalizedOrZero(start - centre);
+        if (outward == Vector3.Zero)
+        {
+            outward = RandomDirection();
+        }
+
+        var launch = GameMath.NormalizedOrZero(outward + Vector3.UnitY * 0.5f) * BurstSpeed;
+        var spin = RandomDirection() * MaxSpin;
+        var shape = fragment.AddComponent<BoxCollider>();
+        fragment.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = PieceMass;
+            b.Velocity = launch;
+            b.AngularVelocity = spin;
+        });
+
+        // Fragments start inside what they broke from; that must not fling them.
+        foreach (var own in ownColliders)
+        {
+            Physics.IgnoreCollision(shape, own);
+        }
+
+        Destroy(fragment, PieceLifetime);
+    }
+
+    private Vector3 RandomDirection()
+    {
+        var v = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f));
+        var unit = GameMath.NormalizedOrZero(v);
+        return unit == Vector3.Zero ? Vector3.UnitY : unit;
+    }
+}
