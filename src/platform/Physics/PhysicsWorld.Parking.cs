@@ -144,11 +144,8 @@ public sealed partial class PhysicsWorld
         rigidbody.Body = body;
         body.Parked = false;
         body.IsKinematic = rigidbody.IsKinematic;
-        var t = rigidbody.Transform;
         var jitterBody = body.Jitter;
-        jitterBody.Position = t.Position;
-        jitterBody.Orientation = t.Rotation;
-        body.SyncedVersion = t.Version;
+        Place(body);
         body.WasActive = true;
         rigidbody.Configure(jitterBody);
         jitterBody.SetActivationState(true);
@@ -173,10 +170,7 @@ public sealed partial class PhysicsWorld
         collider.Parked = false;
         if (body.Parked)
         {
-            var t = body.Transform;
-            body.Jitter.Position = t.Position;
-            body.Jitter.Orientation = t.Rotation;
-            body.SyncedVersion = t.Version;
+            Place(body);
             body.Parked = false;
             AddToList(body);
         }
@@ -192,6 +186,19 @@ public sealed partial class PhysicsWorld
             collider.SyncedLayer = collider.GameObject.Layer;
             world.DynamicTree.Update(shape);
         }
+    }
+
+    /// <summary>
+    /// Puts a parked body where its object stands without the engine's own move, which sorts the shapes' pairs
+    /// again at every call: each shape is sorted once when its collider resumes, when every flag is final.
+    /// </summary>
+    private static void Place(PhysicsBody body)
+    {
+        var t = body.Transform;
+        ref var data = ref body.Jitter.Data;
+        data.Position = t.Position;
+        data.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
     }
 
     /// <summary>Pairs are sorted when shapes move; one whose layer changed is sorted again at once.</summary>
