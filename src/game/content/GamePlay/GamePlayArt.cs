@@ -7,6 +7,9 @@ namespace Formshift.Game.Content.GamePlay;
 /// <summary>The gameplay interface's own icons.</summary>
 public static class GamePlayArt
 {
+    /// <summary>The gems' colour, in the level and on the counter.</summary>
+    public static readonly Color GemColour = new(0.72f, 0.28f, 0.95f);
+
     public static Texture2D Pause(int size = 64)
     {
         var p = new SpritePainter(size, size, "PauseIcon");
@@ -42,6 +45,34 @@ public static class GamePlayArt
         }
 
         p.Shape(SpritePainter.Circle(c, size * 0.06f), UiPalette.Accent);
+        return p.ToTexture();
+    }
+
+    /// <summary>A cut gem seen from the front: a crown over a pointed pavilion, for the gem counter.</summary>
+    public static Texture2D Gem(int size = 64) => UiArt.Shared($"Gem {size}", () => PaintGem(size));
+
+    private static Texture2D PaintGem(int size)
+    {
+        var p = new SpritePainter(size, size, "GemIcon");
+        var s = size / 64f;
+        p.Shape(SpritePainter.Polygon([new(18 * s, 10 * s), new(46 * s, 10 * s), new(60 * s, 24 * s), new(32 * s, 58 * s), new(4 * s, 24 * s)]),
+            new Color(0.3f, 0.12f, 0.55f));
+        p.Shape(SpritePainter.Polygon([new(20 * s, 13 * s), new(44 * s, 13 * s), new(55 * s, 24 * s), new(32 * s, 52 * s), new(9 * s, 24 * s)]),
+            p.VerticalGradient(new Color(0.95f, 0.6f, 1f), GemColour));
+        p.Shape(SpritePainter.Polygon([new(20 * s, 13 * s), new(44 * s, 13 * s), new(38 * s, 24 * s), new(26 * s, 24 * s)]), new Color(1f, 0.85f, 1f, 0.7f));
+        return p.ToTexture();
+    }
+
+    /// <summary>A red cross on a white disc, for the health bar.</summary>
+    public static Texture2D HealthCross(int size = 64) => UiArt.Shared($"HealthCross {size}", () => PaintHealthCross(size));
+
+    private static Texture2D PaintHealthCross(int size)
+    {
+        var p = new SpritePainter(size, size, "HealthIcon");
+        var s = size / 64f;
+        p.Shape(SpritePainter.Circle(new Vector2(32 * s), 30 * s), UiPalette.Ink);
+        p.Shape(SpritePainter.RoundedBox(25 * s, 12 * s, 14 * s, 40 * s, 3 * s), UiPalette.Danger);
+        p.Shape(SpritePainter.RoundedBox(12 * s, 25 * s, 40 * s, 14 * s, 3 * s), UiPalette.Danger);
         return p.ToTexture();
     }
 }

@@ -17,7 +17,8 @@ public static class GamePlayHud
     public const string CarMissileButton = "CarMissileButton";
     public const string ControlsButton = "ControlsButton";
 
-    public static void Build(GameObject canvas, Kovo_GameController controller)
+    /// <summary>Builds the controller's heads-up widgets and returns the fire buttons, which the forms switch between.</summary>
+    public static (GameObject Shoulder, GameObject CarGuns, GameObject CarMissile) Build(GameObject canvas, Kovo_GameController controller)
     {
         var ui = controller.Game_Elements;
         var hud = UiKit.Fill(canvas, "Hud");
@@ -53,6 +54,7 @@ public static class GamePlayHud
 
         UiKit.Label(hud, "MoveHint", "Move: W A S D or arrow keys", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(360f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        return (shoulder.GameObject, carGuns.GameObject, missile.GameObject);
     }
 
     public static string SchemeCaption(MobileControlScheme scheme) => "Car controls: " + scheme switch

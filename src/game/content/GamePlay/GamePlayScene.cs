@@ -29,10 +29,11 @@ public static class GamePlayScene
     {
         GamePlayWorld.Build(scene);
         var levels = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
+        GamePlayPickups.Build(scene, levels);
 
         var materials = BodyMaterials();
         var (player, shoulderGuns) = Player(scene, materials.Body, materials.Head);
-        Camera(scene, player);
+        var camera = Camera(scene, player);
         var sfx = Sounds(scene);
 
         var controllerObject = scene.CreateObject(ControllerName);
@@ -56,7 +57,11 @@ public static class GamePlayScene
         (controller.shoulderGun1, controller.shoulderGun2) = shoulderGuns;
 
         var canvas = UiKit.Canvas(scene, "GamePlayCanvas");
-        GamePlayHud.Build(canvas, controller);
+        var buttons = GamePlayHud.Build(canvas, controller);
+        var handler = GamePlayLevelHandler.Build(scene, player, camera);
+        handler.RobotShooting = [buttons.Shoulder];
+        handler.CarFormShooting = [buttons.CarGuns, buttons.CarMissile];
+        GamePlayEconomyHud.Build(canvas, handler);
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
     }
@@ -76,6 +81,7 @@ public static class GamePlayScene
     {
         var player = Primitives.Create(scene, PrimitiveMesh.Capsule, PlayerName, body);
         player.Tag = FinishPointTrigger.PlayerTag;
+        player.Layer = PickupTemplates.PlayerLayer;
         player.Transform.Position = PlayerStart;
         player.AddComponent<CapsuleCollider>();
         player.AddComponent<Rigidbody>(r =>
@@ -128,7 +134,7 @@ public static class GamePlayScene
         });
     }
 
-    private static void Camera(Scene scene, GameObject player)
+    private static GameObject Camera(Scene scene, GameObject player)
     {
         var eye = scene.CreateObject("Main Camera");
         eye.Tag = Platform.Camera.MainCameraTag;
@@ -136,6 +142,7 @@ public static class GamePlayScene
         eye.AddComponent<LevelTestCamera>().Target = player.Transform;
         eye.Transform.Position = PlayerStart + new Vector3(0f, 9f, -13f);
         eye.Transform.LookAt(PlayerStart);
+        return eye;
     }
 
     /// <summary>The "SFXController" with the level's music loop, and the countdown beeper, silent until shown.</summary>
