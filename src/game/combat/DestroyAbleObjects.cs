@@ -29,7 +29,9 @@ public class DestroyAbleObjects : Component
         destroyableObj.GetComponentsInChildren(pieces);
         foreach (var piece in pieces)
         {
-            piece.AttachedRigidbody?.AddExplosionForce(power, centre, radius, UpwardsModifier);
+            // A wreck made this frame has no physics step behind it yet, so its colliders are not joined to their
+            // bodies: ask for the body each one will belong to.
+            piece.GetComponentInParent<Rigidbody>()?.AddExplosionForce(power, centre, radius, UpwardsModifier);
         }
 
         pieces.Clear();

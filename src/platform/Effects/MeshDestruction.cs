@@ -9,6 +9,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class MeshDestruction : Component
 {
+    public const string DestroyMeshMessage = nameof(DestroyMesh);
+
     private const float SmallestPiece = 0.05f;
     private const float PieceMass = 0.2f;
     private const float MaxSpin = 8f;
