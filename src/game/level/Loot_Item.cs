@@ -25,7 +25,8 @@ public sealed class Loot_Item : Component
 
     public bool Taken => taken;
 
-    protected override void Start() => sfx_pickup = GetComponent<AudioSource>();
+    // Taken on creation: loot dropped onto the player is touched before its first frame starts.
+    protected override void Awake() => sfx_pickup = GetComponent<AudioSource>();
 
     protected override void OnTriggerEnter(Collider other)
     {
