@@ -41,7 +41,7 @@ public static class GamePlayEconomyHud
         handler.OncashPick = PopUp(hud, "OncashPick", "+" + Handler.CashGain + " cash", new Vector2(-312f, 116f), PopUpSize, CashGreen);
         handler.OngermsPick = PopUp(hud, "OngermsPick", "+" + Handler.GermsGain, new Vector2(-120f, 84f), PopUpSize, GemInk);
 
-        var rewards = UiKit.Node(hud, "Rewards", Anchor.Top, new Vector2(0f, 96f), new Vector2(RewardSize.X, RewardSize.Y * 3f));
+        var rewards = UiKit.Node(hud, "Rewards", Anchor.Top, new Vector2(0f, 112f), new Vector2(RewardSize.X, RewardSize.Y * 3f));
         handler.trafficCrashCash = Reward(rewards, "trafficCrashCash", "Traffic crash", 0);
         handler.enemyKillCash = Reward(rewards, "enemyKillCash", "Enemy down", 1);
         handler.airItemKillCrash = Reward(rewards, "airItemKillCrash", "Air kill", 2);
