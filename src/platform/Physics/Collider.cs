@@ -47,9 +47,28 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body that moves this collider; null for a static one.</summary>
-    public Rigidbody? AttachedRigidbody => Registered ? Body?.Owner : null;
+    /// <remarks>A collider joins the world at the next step; until then the body it will join is the answer.</remarks>
+    public Rigidbody? AttachedRigidbody => (Registered ? Body?.Owner : null) ?? PendingOwner();
 
     internal int Id { get; }
+
+    private Rigidbody? PendingOwner()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return null;
+        }
+
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rigidbody)
+            {
+                return rigidbody;
+            }
+        }
+
+        return null;
+    }
 
     internal bool Registered { get; set; }
 

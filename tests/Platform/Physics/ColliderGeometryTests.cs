@@ -89,4 +89,17 @@ public sealed class ColliderGeometryTests
             Assert.Equal(10f - reach.Z, forward.Distance, 3);
         }
     }
+
+    [Fact]
+    public void AChildColliderKnowsItsBodyBeforeTheFirstStep()
+    {
+        using var runner = new HeadlessRunner();
+        var body = PhysicsScene.Box(runner.Scene, "Wreck", Vector3.Zero);
+        var piece = runner.Scene.CreateObject("Piece", body.Transform);
+        var collider = piece.AddComponent<SphereCollider>();
+
+        Assert.Same(body.GetComponent<Rigidbody>(), collider.AttachedRigidbody);
+        body.GetComponent<Rigidbody>()!.Enabled = false;
+        Assert.Null(collider.AttachedRigidbody);
+    }
 }
