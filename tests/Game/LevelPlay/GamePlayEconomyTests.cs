@@ -88,7 +88,7 @@ public sealed class GamePlayEconomyTests : FreshRun
         Run.Step();
         var popUp = Handler.OncoinPick!;
         Assert.True(popUp.ActiveInHierarchy);
-        Assert.Equal("+100", popUp.GetComponent<Text>()!.Content);
+        Assert.Equal("+100", popUp.GetComponentInChildren<Text>()!.Content);
         Assert.Equal("100", Handler.totalCoins[0].Content);
         Run.StepSeconds(GamePlayEconomyHud.PopUpSeconds + 0.1);
         Assert.False(popUp.ActiveSelf);

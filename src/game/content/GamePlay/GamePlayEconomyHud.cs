@@ -19,7 +19,7 @@ public static class GamePlayEconomyHud
     public const float PopUpSeconds = 1.2f;
 
     private static readonly Vector2 CounterSize = new(176f, 64f);
-    private static readonly Vector2 PopUpSize = new(176f, 32f);
+    private static readonly Vector2 PopUpSize = new(176f, 34f);
     private static readonly Vector2 RewardSize = new(300f, 36f);
     private static readonly Color CounterFill = new(0.05f, 0.06f, 0.1f, 0.85f);
     private static readonly Color CashGreen = new(0.45f, 0.95f, 0.5f);
@@ -37,11 +37,11 @@ public static class GamePlayEconomyHud
         handler.totalCoins = [coins];
         handler.totalGerms = [gems];
 
-        handler.OncoinPick = PopUp(hud, "OncoinPick", "+" + Handler.CoinGain, new Vector2(-312f, 84f), PopUpSize, UiPalette.Gold);
-        handler.OncashPick = PopUp(hud, "OncashPick", "+" + Handler.CashGain + " cash", new Vector2(-312f, 116f), PopUpSize, CashGreen);
-        handler.OngermsPick = PopUp(hud, "OngermsPick", "+" + Handler.GermsGain, new Vector2(-120f, 84f), PopUpSize, GemInk);
+        handler.OncoinPick = PopUp(hud, "OncoinPick", "+" + Handler.CoinGain, Anchor.TopRight, new Vector2(-312f, 86f), PopUpSize, UiPalette.Gold);
+        handler.OncashPick = PopUp(hud, "OncashPick", "+" + Handler.CashGain + " cash", Anchor.TopRight, new Vector2(-312f, 124f), PopUpSize, CashGreen);
+        handler.OngermsPick = PopUp(hud, "OngermsPick", "+" + Handler.GermsGain, Anchor.TopRight, new Vector2(-120f, 86f), PopUpSize, GemInk);
 
-        var rewards = UiKit.Node(hud, "Rewards", Anchor.Top, new Vector2(0f, 112f), new Vector2(RewardSize.X, RewardSize.Y * 3f));
+        var rewards = UiKit.Node(hud, "Rewards", Anchor.Top, new Vector2(0f, 112f), new Vector2(RewardSize.X, RewardSize.Y * 3f + 8f));
         handler.trafficCrashCash = Reward(rewards, "trafficCrashCash", "Traffic crash", 0);
         handler.enemyKillCash = Reward(rewards, "enemyKillCash", "Enemy down", 1);
         handler.airItemKillCrash = Reward(rewards, "airItemKillCrash", "Air kill", 2);
@@ -66,18 +66,17 @@ public static class GamePlayEconomyHud
         return UiKit.Label(pill.GameObject, name + "Text", "0", Anchor.Right, new Vector2(-16f, 0f), new Vector2(108f, 56f), 32f, ink, TextAnchor.MiddleRight);
     }
 
-    private static GameObject PopUp(GameObject hud, string name, string caption, Vector2 position, Vector2 size, Color ink)
+    /// <summary>A caption on a dark pill, so it reads over the bright city behind it.</summary>
+    private static GameObject PopUp(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color ink)
     {
-        var label = UiKit.Label(hud, name, caption, Anchor.TopRight, position, size, 26f, ink, TextAnchor.MiddleRight);
-        return Hidden(label.GameObject);
+        var pill = UiKit.Box(parent, name, anchor, position, size, CounterFill);
+        pill.RaycastTarget = false;
+        UiKit.Label(pill.GameObject, "Text", caption, Anchor.Center, Vector2.Zero, size - new Vector2(16f, 2f), size.Y * 0.72f, ink);
+        return Hidden(pill.GameObject);
     }
 
-    private static GameObject Reward(GameObject rewards, string name, string caption, int row)
-    {
-        var label = UiKit.Label(rewards, name, caption + "  +" + Handler.RewardScore, Anchor.Top, new Vector2(0f, row * RewardSize.Y), RewardSize, 26f,
-            UiPalette.Gold);
-        return Hidden(label.GameObject);
-    }
+    private static GameObject Reward(GameObject rewards, string name, string caption, int row) =>
+        PopUp(rewards, name, caption + "  +" + Handler.RewardScore, Anchor.Top, new Vector2(0f, row * (RewardSize.Y + 4f)), RewardSize, UiPalette.Gold);
 
     private static GameObject Hidden(GameObject popUp)
     {
