@@ -70,7 +70,7 @@ public static class GamePlayHud
     {
         var button = UiKit.Plate(hud, name, Anchor.BottomRight, position, new Vector2(size, size), fill, size * 0.5f);
         UiKit.Image(button.GameObject, "Icon", Anchor.Center, new Vector2(0f, -size * 0.12f), new Vector2(size * 0.42f, size * 0.42f), Color.White, GamePlayArt.Crosshair());
-        UiKit.Label(button.GameObject, "Label", caption, Anchor.Bottom, new Vector2(0f, -size * 0.1f), new Vector2(size - 12f, size * 0.3f), size * 0.14f);
+        UiKit.Label(button.GameObject, "Label", caption, Anchor.Bottom, new Vector2(0f, -size * 0.1f), new Vector2(size - 12f, size * 0.3f), size * 0.12f);
         return button;
     }
 }
