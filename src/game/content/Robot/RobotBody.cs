@@ -1,0 +1,145 @@
+using System.Numerics;
+using Formshift.Game.Content.Menus;
+using Formshift.Game.Player;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.Robot;
+
+/// <summary>
+/// The playable robot's jointed body, built from primitives in a selectable robot's colours and facing +Z:
+/// empty joints (hips, knees, shoulders, elbows, the upper-body bone) that the clips turn, each carrying its
+/// armour pieces as plain children, and a hit box at each fist and foot. About 2.4 units tall, feet on the origin.
+/// </summary>
+public static class RobotBody
+{
+    public const string ArmatureName = "Armature";
+    public const string HipsPath = ArmatureName + "/Hips";
+    public const string UpperBodyMountPath = HipsPath + "/UpperBodyMount";
+    public const string UpperBodyPath = UpperBodyMountPath + "/UpperBody";
+    public const string UpperPartsPath = UpperBodyPath + "/Parts";
+    public const string GunName = "Gun";
+    public const string MuzzleName = "Muzzle";
+    public const float HipHeight = 0.92f;
+
+    /// <summary>Path of a limb joint: "Left" or "Right", then "Leg", "Knee", "Arm" or "Elbow".</summary>
+    public static string JointPath(string side, string joint) => joint switch
+    {
+        "Leg" => $"{HipsPath}/{side}Leg",
+        "Knee" => $"{HipsPath}/{side}Leg/{side}Knee",
+        "Arm" => $"{UpperPartsPath}/{side}Arm",
+        _ => $"{UpperPartsPath}/{side}Arm/{side}Elbow",
+    };
+
+    /// <summary>Builds the armature under <paramref name="robot"/>; armour and head materials may be shared ones the level re-skins.</summary>
+    public static Transform Build(Scene scene, Transform robot, int robotIndex, Material? armour = null, Material? head = null)
+    {
+        var design = RobotRoster.Designs[Math.Clamp(robotIndex, 0, RobotRoster.Designs.Count - 1)];
+        armour ??= new Material(design.Name + "Armour", Color.White) { MainTexture = RobotBodyTextures.Create(robotIndex) };
+        head ??= armour;
+        var trim = new Material(design.Name + "Trim", design.Trim);
+        var joint = new Material(design.Name + "Joint", new Color(0.16f, 0.17f, 0.2f));
+        var glow = new Material(design.Name + "Glow", design.Glow) { EmissionColor = design.Glow * 1.4f };
+        var b = design.Bulk;
+
+        Transform Joint(string name, Transform parent, Vector3 position, float yaw = 0f)
+        {
+            var t = scene.CreateObject(name, parent).Transform;
+            t.LocalPosition = position;
+            t.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            return t;
+        }
+
+        void Piece(string name, PrimitiveMesh mesh, Material material, Transform parent, Vector3 position, Vector3 scale)
+        {
+            var piece = Primitives.Create(scene, mesh, name, material, parent);
+            piece.Transform.LocalPosition = position;
+            piece.Transform.LocalScale = scale;
+        }
+
+        var armature = Joint(ArmatureName, robot, Vector3.Zero);
+        var hips = Joint("Hips", armature, new Vector3(0f, HipHeight, 0f));
+        Piece("Pelvis", PrimitiveMesh.Box, joint, hips, new(0f, 0.1f, 0f), new(0.62f * b, 0.3f, 0.36f));
+
+        // The upper-body bone bends about its own Z, which the quarter turn lines up with the robot's right.
+        var mount = Joint("UpperBodyMount", hips, new Vector3(0f, 0.25f, 0f), 90f);
+        var upper = Joint("UpperBody", mount, Vector3.Zero);
+        var parts = Joint("Parts", upper, Vector3.Zero, -90f);
+        Piece("Torso", PrimitiveMesh.Box, armour, parts, new(0f, 0.41f, 0f), new(0.92f * b, 0.78f, 0.52f));
+        Piece("ChestPlate", PrimitiveMesh.Box, trim, parts, new(0f, 0.49f, 0.27f), new(0.62f * b, 0.36f, 0.06f));
+        Piece("Core", PrimitiveMesh.Sphere, glow, parts, new(0f, 0.47f, 0.31f), new(0.16f, 0.16f, 0.06f));
+        Piece("Neck", PrimitiveMesh.Cylinder, joint, parts, new(0f, 0.85f, 0f), new(0.18f, 0.06f, 0.18f));
+        Piece("Head", PrimitiveMesh.Box, head, parts, new(0f, 1.07f, 0f), new(0.44f, 0.38f, 0.42f));
+        Piece("Visor", PrimitiveMesh.Box, glow, parts, new(0f, 1.1f, 0.21f), new(0.34f, 0.09f, 0.03f));
+        Piece("Antenna", PrimitiveMesh.Cylinder, trim, parts, new(0.14f, 1.33f, 0f), new(0.03f, 0.1f, 0.03f));
+
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var x = side == "Left" ? -1f : 1f;
+            var shoulder = Joint(side + "Arm", parts, new Vector3(x * (0.46f * b + 0.16f), 0.69f, 0f));
+            Piece(side + "Shoulder", PrimitiveMesh.Sphere, trim, shoulder, Vector3.Zero, new(0.36f, 0.32f, 0.36f));
+            Piece(side + "UpperArm", PrimitiveMesh.Box, armour, shoulder, new(0f, -0.36f, 0f), new(0.22f, 0.44f, 0.22f));
+            var elbow = Joint(side + "Elbow", shoulder, new Vector3(0f, -0.6f, 0f));
+            Piece(side + "ElbowJoint", PrimitiveMesh.Sphere, joint, elbow, Vector3.Zero, new(0.2f, 0.2f, 0.2f));
+            Piece(side + "Forearm", PrimitiveMesh.Box, armour, elbow, new(0f, -0.22f, 0.02f), new(0.27f * b, 0.4f, 0.28f));
+            Piece(side + "Fist", PrimitiveMesh.Box, joint, elbow, new(0f, -0.5f, 0.02f), new(0.24f, 0.2f, 0.24f));
+            HitBox(scene, elbow, side + "HandHitBox", new Vector3(0f, -0.5f, 0.02f), side == "Left" ? ColliderType.LeftHand : ColliderType.RightHand);
+
+            var hip = Joint(side + "Leg", hips, new Vector3(x * 0.2f * b, 0f, 0f));
+            Piece(side + "Thigh", PrimitiveMesh.Box, armour, hip, new(0f, -0.22f, 0f), new(0.28f * b, 0.46f, 0.3f));
+            var knee = Joint(side + "Knee", hip, new Vector3(0f, -0.46f, 0f));
+            Piece(side + "KneePlate", PrimitiveMesh.Box, trim, knee, new(0f, 0f, 0.13f), new(0.22f, 0.14f, 0.1f));
+            Piece(side + "Shin", PrimitiveMesh.Box, armour, knee, new(0f, -0.19f, 0f), new(0.3f * b, 0.42f, 0.32f));
+            Piece(side + "Foot", PrimitiveMesh.Box, joint, knee, new(0f, -0.41f, 0.06f), new(0.34f * b, 0.1f, 0.5f));
+            HitBox(scene, knee, side + "KickHitBox", new Vector3(0f, -0.38f, 0.1f), side == "Left" ? ColliderType.LeftKick : ColliderType.RightKick);
+        }
+
+        return armature;
+    }
+
+    /// <summary>The gun held in the right fist while aiming, with its muzzle and the bullet stream's origin.</summary>
+    public static (GameObject Gun, Transform Muzzle, ParticleEmitter Bullets) BuildGun(Scene scene, Transform robot)
+    {
+        var elbow = robot.Find(JointPath("Right", "Elbow"))!;
+        var metal = new Material("GunMetal", new Color(0.25f, 0.27f, 0.3f));
+        var gun = scene.CreateObject(GunName, elbow);
+        gun.Transform.LocalPosition = new Vector3(0f, -0.55f, 0.2f);
+        Piece(scene, gun.Transform, "Barrel", metal, new Vector3(0f, 0f, 0.25f), new Vector3(0.12f, 0.12f, 0.7f));
+        Piece(scene, gun.Transform, "Grip", metal, new Vector3(0f, -0.12f, 0f), new Vector3(0.1f, 0.22f, 0.12f));
+        var muzzle = scene.CreateObject(MuzzleName, gun.Transform).Transform;
+        muzzle.LocalPosition = new Vector3(0f, 0f, 0.62f);
+        var stream = scene.CreateObject("Bullets", muzzle);
+        var tracer = new Material("Tracer", new Color(1f, 0.85f, 0.35f)) { EmissionColor = new Color(1f, 0.7f, 0.2f) };
+        var bullets = stream.AddComponent<ParticleEmitter>(e =>
+        {
+            e.PlayOnAwake = false;
+            e.StartSpeed = 40f;
+            e.StartLifetime = 0.6f;
+            e.StartSize = 0.08f;
+            e.ConeAngle = 2f;
+            e.StartColor = new Color(1f, 0.85f, 0.35f);
+            e.SharedMaterial = tracer;
+        });
+        gun.SetActive(false);
+        return (gun, muzzle, bullets);
+    }
+
+    private static void Piece(Scene scene, Transform parent, string name, Material material, Vector3 position, Vector3 scale)
+    {
+        var piece = Primitives.Create(scene, PrimitiveMesh.Box, name, material, parent);
+        piece.Transform.LocalPosition = position;
+        piece.Transform.LocalScale = scale;
+    }
+
+    private static void HitBox(Scene scene, Transform parent, string name, Vector3 position, ColliderType type)
+    {
+        var box = scene.CreateObject(name, parent);
+        box.Transform.LocalPosition = position;
+        box.AddComponent<SphereCollider>(c =>
+        {
+            c.Radius = 0.2f;
+            c.IsTrigger = true;
+            c.Enabled = false;
+        });
+        box.AddComponent<HitBoxDamage>(h => h.Type = type);
+    }
+}
