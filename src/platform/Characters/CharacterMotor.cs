@@ -52,7 +52,6 @@ public sealed partial class CharacterMotor : Component
     {
         body = GetComponent<Rigidbody>();
         animator = GetComponent<Animator>();
-        input = GetComponent<CharacterMotorInput>();
         capsule = GetComponent<CapsuleCollider>();
         groundCheckDistance = GroundCheckDistance;
         if (body is not null)
@@ -66,6 +65,9 @@ public sealed partial class CharacterMotor : Component
             standingCenter = capsule.Center;
         }
     }
+
+    /// <summary>The input may be added after the motor.</summary>
+    protected internal override void Start() => input = GetComponent<CharacterMotorInput>();
 
     /// <summary>One physics step of motion toward <paramref name="move"/> (world space, at most 1 long).</summary>
     public void Move(Vector3 move, bool crouch, bool jump)
