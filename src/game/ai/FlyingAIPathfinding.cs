@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Numerics;
+using Formshift.Game.Weapons;
+using Formshift.Platform;
+
+namespace Formshift.Game.AI;
+
+/// <summary>
+/// Steers a flying object with no navigation mesh: it flies forward at a constant speed, feels ahead with four
+/// parallel rays, turns away from what they touch and otherwise turns smoothly toward its target. A hunting ship
+/// chases the player, stops within <see cref="distanceFromPlayer"/> to fire its launcher every
+/// <see cref="fireDelay"/> seconds and eases its height toward the player's; a spawner-placed object flies to the
+/// target the spawner gave it. All of it runs in the physics step.
+/// </summary>
+public class FlyingAIPathfinding : Component
+{
+    public const string PlayerTag = "Player";
+    public const string AirItemTag = "AirItem";
+
+    /// <summary>Degrees per second of turn for each unit of the avoidance vector.</summary>
+    public const float AvoidanceTurnRate = 5f;
+
+    /// <summary>True: placed by the level's spawner and flies to <see cref="target"/>; false: hunts the player.</summary>
+    public bool enemySpawner;
+    public Transform? target;
+    public float movementSpeed = 10f;
+
+    /// <summary>Turning rate factor, and the factor of the height easing.</summary>
+    public float rotationalDamp = 0.5f;
+
+    /// <summary>Length of the four feeler rays.</summary>
+    public float detectionDistance = 20f;
+
+    /// <summary>How far the feeler rays start from the centre, sideways and up and down.</summary>
+    public float rayCastOffset = 0.3f;
+    public float distanceFromPlayer = 30f;
+    public float fireDelay = 3f;
+
+    /// <summary>Holds a spawner-placed object still while its ground-enemy spawner drops an enemy.</summary>
+    public bool isEnemyIntilize;
+    public GameObject? player;
+    public bool isFiringStart;
+
+    private bool warnedNoLauncher;
+
+    protected override void Start()
+    {
+        isFiringStart = false;
+        if (enemySpawner && target.IsAlive())
+        {
+            player = target.GameObject;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!enemySpawner)
+        {
+            player = FindWithTag(PlayerTag);
+        }
+
+        if (!player.IsAlive())
+        {
+            return;
+        }
+
+        target = player.Transform;
+        if (enemySpawner)
+        {
+            if (!isEnemyIntilize)
+            {
+                Pathfinding();
+                Move();
+            }
+
+            return;
+        }
+
+        Hunt();
+        EaseAltitude();
+    }
+
+    /// <summary>Turns away from whatever the feeler rays touch; with nothing ahead, turns toward the target.</summary>
+    public void Pathfinding()
+    {
+        var position = Transform.Position;
+        var forward = Transform.Forward;
+        var right = Transform.Right * rayCastOffset;
+        var up = Transform.Up * rayCastOffset;
+        var avoidance = Vector3.Zero;
+
+        if (Feels(position - right, forward))
+        {
+            avoidance += Vector3.UnitX;
+        }
+        else if (Feels(position + right, forward))
+        {
+            avoidance -= Vector3.UnitX;
+        }
+
+        if (Feels(position + up, forward))
+        {
+            avoidance -= Vector3.UnitY;
+        }
+        else if (Feels(position - up, forward))
+        {
+            avoidance += Vector3.UnitY;
+        }
+
+        if (avoidance != Vector3.Zero)
+        {
+            Transform.Rotate(avoidance * AvoidanceTurnRate * Time.DeltaTime);
+        }
+        else
+        {
+            Turn();
+        }
+    }
+
+    /// <summary>Swings the heading part of the way toward the target.</summary>
+    public void Turn()
+    {
+        if (!target.IsAlive())
+        {
+            return;
+        }
+
+        var toTarget = target.Position - Transform.Position;
+        if (toTarget.LengthSquared() < GameMath.Epsilon * GameMath.Epsilon)
+        {
+            return;
+        }
+
+        var look = GameMath.LookRotation(toTarget);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(rotationalDamp * Time.DeltaTime, 0f, 1f));
+    }
+
+    /// <summary>Flies straight ahead; the transform is moved directly, never pushed by physics.</summary>
+    public void Move() => Transform.Position += Transform.Forward * movementSpeed * Time.DeltaTime;
+
+    /// <summary>Fires the launcher on this object or a child once, waits <see cref="fireDelay"/>, and again.</summary>
+    public IEnumerator Fire()
+    {
+        while (true)
+        {
+            if (GetComponentInChildren<WeaponLauncher>() is { } launcher)
+            {
+                launcher.Shoot();
+            }
+            else if (!warnedNoLauncher)
+            {
+                warnedNoLauncher = true;
+                Log.Warning($"Flying enemy '{Name}' carries no weapon launcher; it holds its fire.");
+            }
+
+            yield return new WaitForSeconds(fireDelay);
+        }
+    }
+
+    // Flying items must not stack up where they meet.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(AirItemTag))
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        var step = Random.Range(1, 5);
+        Transform.Position = position with { X = position.X + (step * rotationalDamp * Time.DeltaTime) };
+    }
+
+    private void Hunt()
+    {
+        var targetPosition = target!.Position;
+        if (Vector3.Distance(targetPosition, Transform.Position) > distanceFromPlayer)
+        {
+            Pathfinding();
+            Move();
+            isFiringStart = false;
+            StopAllCoroutines();
+        }
+        else if (!isFiringStart)
+        {
+            Transform.LookAt(targetPosition);
+            isFiringStart = true;
+            StartCoroutine(Fire());
+        }
+    }
+
+    private void EaseAltitude()
+    {
+        // Only the height is blended, so the easing never nudges x or z.
+        var position = Transform.Position;
+        Transform.Position = position with { Y = position.Y + ((target!.Position.Y - position.Y) * rotationalDamp * Time.DeltaTime) };
+    }
+
+    private bool Feels(Vector3 origin, Vector3 direction) => Physics.Raycast(origin, direction, detectionDistance);
+}
