@@ -5,8 +5,8 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.Animal;
 
 /// <summary>
-/// The animal's state machine. Each of the controller's triggers leads to its state from anywhere and is
-/// taken even when that state already plays, so no trigger lingers to fire later. "jumpnow" leads to
+/// The animal's state machine. Each of the controller's triggers leads to its state from anywhere; a state
+/// that plays drops its own trigger, so a repeated trigger neither restarts it nor lingers to fire later. "jumpnow" leads to
 /// "RunJump" from a run, which lands back in the run, and to "Jump" otherwise, which holds its landing pose
 /// until the controller's "idle". "Attack" holds its last pose the same way. The held jump key's "Jumping"
 /// plays "Leap" once through and stands again.
@@ -56,8 +56,7 @@ public static class AnimalAnimations
         Anywhere(layer, idle, DogPlayerController.IdleTrigger);
 
         // Held, the key re-sets its trigger every frame: a leap in the air neither restarts nor queues another.
-        Anywhere(layer, leap, dog.JumpingTrigger).CanTransitionToSelf = false;
-        leap.AddBehaviour<SwallowTrigger>(s => s.Trigger = dog.JumpingTrigger);
+        Anywhere(layer, leap, dog.JumpingTrigger);
         AtEnd(leap, idle);
 
         foreach (var from in new[] { idle, walk, walkBack, jump, attack, leap })
@@ -71,11 +70,12 @@ public static class AnimalAnimations
         return controller;
     }
 
-    private static AnimatorStateTransition Anywhere(AnimatorControllerLayer layer, AnimatorState state, string trigger)
+    private static void Anywhere(AnimatorControllerLayer layer, AnimatorState state, string trigger)
     {
         var transition = layer.AddAnyStateTransition(state).When(trigger);
         transition.Duration = Blend;
-        return transition;
+        transition.CanTransitionToSelf = false;
+        state.AddBehaviour<SwallowTrigger>(s => s.Trigger = trigger);
     }
 
     private static void AtEnd(AnimatorState from, AnimatorState to)
