@@ -9,7 +9,8 @@ namespace Formshift.Bench.AI;
 /// <summary>
 /// Fifty spaceships from the game's template hunting a player who circles through a block of two hundred
 /// buildings: every ship feels ahead with four rays each physics step, turns, climbs or dives and fires when in
-/// range. The same block with the circling player and no ship is the baseline.
+/// range, its shots new copies or, with a pool in the scene, reused ones. The same block with the circling player
+/// and no ship is the baseline.
 /// </summary>
 public sealed class FlyingPathfindingBenchmark : IBenchmark
 {
@@ -21,16 +22,18 @@ public sealed class FlyingPathfindingBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var bare = Block(ships: 0, out _);
-        var hunting = Block(Ships, out var firing);
+        var bare = Block(ships: 0, pooled: false, out _);
+        var hunting = Block(Ships, pooled: false, out var firing);
+        var pooled = Block(Ships, pooled: true, out _);
 
         report.Frame("flyers.bare_block", bare.MsPerIteration, bare.BytesPerIteration);
         report.Frame("flyers.hunting_50", hunting.MsPerIteration, hunting.BytesPerIteration);
+        report.Frame("flyers.hunting_50_pooled_shots", pooled.MsPerIteration, pooled.BytesPerIteration);
         report.Figure("flyers.us_per_ship", (hunting.MsPerIteration - bare.MsPerIteration) * 1000.0 / Ships, "us");
         report.Figure("flyers.firing_at_end", firing, "ships");
     }
 
-    private static Measure.Result Block(int ships, out int firing)
+    private static Measure.Result Block(int ships, bool pooled, out int firing)
     {
         using var run = new HeadlessRunner();
         var random = new Random(11);
@@ -53,6 +56,11 @@ public sealed class FlyingPathfindingBenchmark : IBenchmark
         player.Tag = "Player";
         player.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 2f, 1f));
 
+        if (pooled)
+        {
+            run.Scene.CreateObject("Pool").AddComponent<ObjectPool>();
+        }
+
         var template = FlyingEnemyTemplates.SpaceShip();
         var flyers = new List<FlyingAIPathfinding>();
         for (var i = 0; i < ships; i++)
@@ -66,7 +74,7 @@ public sealed class FlyingPathfindingBenchmark : IBenchmark
         void Frame()
         {
             // The player runs a wide circle, so ships keep switching between chasing and firing.
-            angle += 0.004f;
+            angle += 0.001f;
             player.Transform.Position = new Vector3(MathF.Cos(angle) * 60f, 1f, MathF.Sin(angle) * 60f);
             run.Step();
         }

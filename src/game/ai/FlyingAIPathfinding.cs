@@ -41,6 +41,7 @@ public class FlyingAIPathfinding : Component
     public GameObject? player;
     public bool isFiringStart;
 
+    private readonly WaitForSeconds betweenShots = new(0f);
     private bool warnedNoLauncher;
 
     protected override void Start()
@@ -153,7 +154,8 @@ public class FlyingAIPathfinding : Component
                 Log.Warning($"Flying enemy '{Name}' carries no weapon launcher; it holds its fire.");
             }
 
-            yield return new WaitForSeconds(fireDelay);
+            betweenShots.Seconds = fireDelay;
+            yield return betweenShots;
         }
     }
 
