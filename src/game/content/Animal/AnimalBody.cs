@@ -75,7 +75,7 @@ public static class AnimalBody
             if (front)
             {
                 // Knee-high, so walking on the street never counts as a kick.
-                HitBox(knee, leg + "HitBox", new Vector3(0f, -0.1f, 0.22f), 0.25f, x < 0f ? DogColliderType.LeftKick : DogColliderType.RightKick, special: false);
+                HitBox(knee, leg + "HitBox", new Vector3(0f, -0.02f, 0.2f), 0.22f, x < 0f ? DogColliderType.LeftKick : DogColliderType.RightKick, special: false);
             }
         }
 
