@@ -3,6 +3,7 @@ using Formshift.Game.Content.Animal;
 using Formshift.Game.Level;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
+using Formshift.Platform.Headless;
 
 namespace Formshift.Tests.Game.Animal;
 
@@ -140,7 +141,7 @@ public class AnimalActionTests
     [Fact]
     public void The_jump_key_sets_its_trigger_only_while_held()
     {
-        using var run = new Formshift.Platform.Headless.HeadlessRunner();
+        using var run = new HeadlessRunner();
         var controller = new AnimatorController("Bare");
         controller.AddTrigger(dog.JumpingTrigger);
         controller.BaseLayer.AddState("Stand");

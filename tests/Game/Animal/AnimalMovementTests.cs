@@ -1,5 +1,8 @@
 using Formshift.Game.Content.Animal;
+using Formshift.Game.Input;
 using Formshift.Game.Level;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
 
 namespace Formshift.Tests.Game.Animal;
 
@@ -123,6 +126,26 @@ public class AnimalMovementTests
         Assert.Equal(AnimalAnimations.IdleState, info.Name);
         Assert.True(info.NormalizedTime > 0.2f, $"idle restarted every frame: {info}");
         Assert.False(stage.Animator.GetTrigger(DogPlayerController.IdleTrigger));
+    }
+
+    [Fact]
+    public void An_animal_without_animator_body_or_sound_is_reported_and_still_walks_and_jumps()
+    {
+        using var run = new HeadlessRunner();
+        var bare = run.Scene.CreateObject("BareAnimal").AddComponent<DogPlayerController>();
+        run.Step();
+        Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("BareAnimal"));
+
+        run.Input.SetAxis(InputBindings.Vertical, 1f);
+        run.Step(10);
+        bare.run();
+        bare.Jump();
+        bare.SpecialAttack();
+        run.Input.SetAxis(InputBindings.Vertical, 0f);
+        bare.runstop();
+        run.StepSeconds(1.5);
+        Assert.True(bare.Transform.Position.Z > 1f);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
