@@ -47,26 +47,14 @@ public sealed class LitBoxesBenchmark : IBenchmark
         var engine = run.Engine;
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(engine.Log, textures);
-        var ours = Measure.Best(
-            () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                renderer.Draw(engine, 1280, 720);
-                Raylib.EndDrawing();
-            },
-            warmup: 20,
-            iterations: 60,
-            rounds: 3);
+        void Ours()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(engine, 1280, 720);
+            Raylib.EndDrawing();
+        }
 
-        var bare = Bare(scene);
-        report.Frame("rendering.boxes_2000.ours", ours.MsPerIteration, ours.BytesPerIteration);
-        report.Frame("rendering.boxes_2000.bare", bare.MsPerIteration, bare.BytesPerIteration);
-        report.Figure("rendering.boxes_2000.ratio", ours.MsPerIteration / bare.MsPerIteration, "x");
-    }
-
-    private static Measure.Result Bare(Scene scene)
-    {
         var transforms = scene.FindObjectsOfType<MeshRenderer>().Select(r => Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix)).ToArray();
         var cube = Raylib.GenMeshCube(1f, 1f, 1f);
         using var shader = new LitShader(instanced: true);
@@ -76,23 +64,32 @@ public sealed class LitBoxesBenchmark : IBenchmark
         var settings = scene.RenderSettings;
         var camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
         var light = scene.Engine.Rendering.MainLight!;
-        var result = Measure.Best(
-            () =>
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                Raylib.BeginMode3D(camera);
-                shader.SetScene(cam.Transform.Position, light.Transform.Forward, Vector3.One, settings);
-                shader.SetMaterial(scene.Engine.Rendering.DefaultMaterial);
-                Raylib.DrawMeshInstanced(cube, material, transforms, transforms.Length);
-                Raylib.EndMode3D();
-                Raylib.EndDrawing();
-            },
-            warmup: 20,
-            iterations: 60,
-            rounds: 3);
+        void Bare()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode3D(camera);
+            shader.SetScene(cam.Transform.Position, light.Transform.Forward, Vector3.One, settings);
+            shader.SetMaterial(scene.Engine.Rendering.DefaultMaterial);
+            Raylib.DrawMeshInstanced(cube, material, transforms, transforms.Length);
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        // Rounds alternate between the two loops, so a busy spell on the machine hits both alike.
+        Measure.Result? ours = null, bare = null;
+        for (var round = 0; round < 5; round++)
+        {
+            var o = Measure.Run(Ours, warmup: round == 0 ? 20 : 5, iterations: 40);
+            var b = Measure.Run(Bare, warmup: round == 0 ? 20 : 5, iterations: 40);
+            ours = ours is null || o.MsPerIteration < ours.Value.MsPerIteration ? o : ours;
+            bare = bare is null || b.MsPerIteration < bare.Value.MsPerIteration ? b : bare;
+        }
+
         Raylib.UnloadMesh(cube);
-        return result;
+        report.Frame("rendering.boxes_2000.ours", ours!.Value.MsPerIteration, ours.Value.BytesPerIteration);
+        report.Frame("rendering.boxes_2000.bare", bare!.Value.MsPerIteration, bare.Value.BytesPerIteration);
+        report.Figure("rendering.boxes_2000.ratio", ours.Value.MsPerIteration / bare.Value.MsPerIteration, "x");
     }
 
     private static void BuildBoxes(Scene scene)
