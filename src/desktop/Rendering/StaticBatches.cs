@@ -16,7 +16,7 @@ public sealed class StaticBatches
     private int version = -1;
     private long moves = -1;
 
-    public IReadOnlyDictionary<(PrimitiveMesh Mesh, GameMaterial Material, int Layer), List<Matrix4x4>> Groups => groups;
+    public Dictionary<(PrimitiveMesh Mesh, GameMaterial Material, int Layer), List<Matrix4x4>> Groups => groups;
 
     /// <summary>Rebuilds the batches when something static changed; true when it did.</summary>
     public bool Refresh(RenderingSystem rendering)

@@ -83,7 +83,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the source's own clip, 0 when it is not playing.</summary>
     public float PlaybackTime => main is null ? 0f : (float)main.Position(Now);
 
-    public IReadOnlyList<AudioVoice> Voices => voices;
+    public ReadOnlyItems<AudioVoice> Voices => new(voices);
 
     /// <summary>Starts <see cref="Clip"/> from the beginning; one-shots already sounding go on.</summary>
     public void Play()

@@ -18,9 +18,9 @@ public sealed class AudioSystem : EngineSystem
     private int maxVoices = DefaultMaxVoices;
 
     /// <summary>Every voice started and not yet finished or stopped, oldest first.</summary>
-    public IReadOnlyList<AudioVoice> Voices => voices;
+    public ReadOnlyItems<AudioVoice> Voices => new(voices);
 
-    public IReadOnlyList<AudioEvent> History => history;
+    public ReadOnlyItems<AudioEvent> History => new(history);
 
     /// <summary>History lines beyond this are dropped oldest first.</summary>
     public int HistoryCapacity { get; set; } = 10_000;

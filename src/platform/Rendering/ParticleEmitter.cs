@@ -54,7 +54,7 @@ public sealed class ParticleEmitter : Renderer
 
     public int ParticleCount => particles.Count;
 
-    public IReadOnlyList<Particle> Particles => particles;
+    public ReadOnlyItems<Particle> Particles => new(particles);
 
     public void Play()
     {

@@ -19,12 +19,12 @@ public sealed class RenderingSystem : EngineSystem
     public Material DefaultMaterial { get; } = new("Default");
 
     /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
+    public ReadOnlyItems<Camera> Cameras => new(cameras);
 
-    public IReadOnlyList<Light> Lights => lights;
+    public ReadOnlyItems<Light> Lights => new(lights);
 
     /// <summary>Enabled renderers on active objects.</summary>
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public ReadOnlyItems<Renderer> Renderers => new(renderers);
 
     /// <summary>Rises whenever a static renderer comes, goes or changes its mesh or materials.</summary>
     public int StaticVersion { get; private set; }
@@ -47,21 +47,29 @@ public sealed class RenderingSystem : EngineSystem
     }
 
     /// <summary>Enabled cameras by rising depth (ties keep their enabling order).</summary>
-    public IReadOnlyList<Camera> CamerasByDepth
+    public ReadOnlyItems<Camera> CamerasByDepth
     {
         get
         {
             if (!camerasSorted)
             {
+                // An insertion sort keeps ties in enabling order and allocates nothing; there are few cameras.
                 sortedCameras.Clear();
-                sortedCameras.AddRange(cameras);
-                var order = sortedCameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-                sortedCameras.Clear();
-                sortedCameras.AddRange(order);
+                foreach (var camera in cameras)
+                {
+                    var at = sortedCameras.Count;
+                    while (at > 0 && sortedCameras[at - 1].Depth > camera.Depth)
+                    {
+                        at--;
+                    }
+
+                    sortedCameras.Insert(at, camera);
+                }
+
                 camerasSorted = true;
             }
 
-            return sortedCameras;
+            return new(sortedCameras);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class UISystem : EngineSystem
     private bool pressTakenByList;
     private Vector2 lastPosition;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    public ReadOnlyItems<Canvas> Canvases => new(canvases);
 
     /// <summary>The object under the pointer after the last frame, or null.</summary>
     public GameObject? Hovered => hovered;
