@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
+using Formshift.Game.Level;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
 
@@ -121,17 +122,19 @@ public sealed class GamePlaySceneTests : FreshRun
     }
 
     [Fact]
-    public void The_shoulder_guns_fire_and_the_car_guns_missing_from_the_level_test_are_reported()
+    public void The_shoulder_guns_fire_and_the_car_guns_shown_for_the_car_form_report_its_missing_launchers()
     {
         Play(1);
         Run.StepSeconds(0.5);
         Run.Log.Clear();
-        var buttons = Run.Scene.FindObjectsOfType<Button>();
+        var buttons = Run.Scene.FindObjectsOfType<Button>(includeInactive: true);
         Button Hud(string name) => buttons.Single(b => b.GameObject.Name == name);
 
         Click(Hud(GamePlayHud.ShoulderGunsButton));
         Assert.Equal(2, Run.Scene.FindObjectsOfType<MeshRenderer>().Count(r => r.GameObject.Name.StartsWith("ShoulderGunBullet", StringComparison.Ordinal)));
 
+        Assert.False(Shown(Hud(GamePlayHud.CarGunsButton).GameObject) || Shown(Hud(GamePlayHud.CarMissileButton).GameObject));
+        Handler.Instance!.ShootingButtonHandler(Handler.CarForm);
         Click(Hud(GamePlayHud.CarGunsButton));
         Click(Hud(GamePlayHud.CarMissileButton));
         Assert.Equal(

@@ -26,7 +26,9 @@ public sealed class GamePlayEconomyTests : FreshRun
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private Rect ScreenRect(string name) => Run.Scene.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+    /// <summary>Hidden pieces count too: the aim-mode controls show in place of others.</summary>
+    private Rect ScreenRect(string name) =>
+        Run.Scene.FindObjectsOfType<RectTransform>(includeInactive: true).First(r => r.GameObject.Name == name).GetScreenRect();
 
     [Fact]
     public void Walking_level_1_collects_the_street_pickups_into_the_hud_and_its_cash_bundle_into_the_level_bonus()
@@ -103,6 +105,7 @@ public sealed class GamePlayEconomyTests : FreshRun
             "Objective", "Timer", GamePlayHud.PauseButton, GamePlayEconomyHud.HealthBarName, GamePlayEconomyHud.CoinCounterName,
             GamePlayEconomyHud.GemCounterName, "OncoinPick", "OncashPick", "OngermsPick", "Rewards",
             GamePlayHud.ShoulderGunsButton, GamePlayHud.CarGunsButton, GamePlayHud.CarMissileButton, GamePlayHud.ControlsButton, "MoveHint",
+            GamePlayRobotHud.JumpButton, GamePlayRobotHud.AimButton, GamePlayRobotHud.FireButton,
         ];
         foreach (var name in new[] { "OncoinPick", "OncashPick", "OngermsPick" })
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Level;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -13,6 +14,7 @@ public static class GamePlayWorld
 
     public const string GroundTag = "Ground";
     public const string BuildingTag = "Building";
+    public const string KillZoneTag = "GameOver";
 
     public static void Build(Scene scene)
     {
@@ -62,14 +64,16 @@ public static class GamePlayWorld
         sea.Transform.LocalScale = new Vector3(60f, 1f, 60f);
         sea.GetComponent<MeshRenderer>()!.IsStatic = true;
 
+        // The sea is water: a robot falling into it loses the level.
         var killZone = scene.CreateObject("KillZone", world.Transform);
-        killZone.Tag = LevelTestPlayer.KillZoneTag;
+        killZone.Tag = KillZoneTag;
         killZone.Transform.Position = new Vector3(0f, -4f, 0f);
         killZone.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(600f, 2f, 600f);
             c.IsTrigger = true;
         });
+        killZone.AddComponent<WaterCollisionController>();
     }
 
     /// <summary>A block of the city: a box tower with a darker roof slab, solid to the player.</summary>

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Formshift.Game.Content.Menus;
+using Formshift.Game.Content.Robot;
+using Formshift.Game.Flow;
+using Formshift.Game.Weapons;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>
+/// The robot the player picked, standing at the start of the level in the level's shared body materials,
+/// with a shoulder gun on each shoulder riding its upper body, so the guns bend with it while aiming.
+/// </summary>
+public static class GamePlayRobot
+{
+    public const string LeftGunName = "ShoulderGunLeft";
+    public const string RightGunName = "ShoulderGunRight";
+
+    public static (RobotPlayerParts Parts, GameObject LeftGun, GameObject RightGun) Build(Scene scene, Vector3 start, Material body, Material head)
+    {
+        var robot = Math.Clamp(GameManager.Instance.CurrentPlayer, 0, RobotRoster.Designs.Count - 1);
+        var parts = RobotPlayer.Build(scene, robot, start, body, head, GamePlayScene.PlayerName);
+        var upper = parts.Robot.Transform.Find(RobotBody.UpperPartsPath);
+        if (upper is null)
+        {
+            scene.Engine?.Log.Warning($"The robot has no upper body at '{RobotBody.UpperPartsPath}': its shoulder guns sit on its root.");
+            upper = parts.Robot.Transform;
+        }
+
+        // Outside the shoulders and below the aim camera's eye line, so the right gun never hides the crosshair.
+        var shoulder = 0.46f * RobotRoster.Designs[robot].Bulk + 0.16f + 0.27f;
+        var bullet = BulletTemplate();
+        var gunMetal = new Material("ShoulderGunMetal", new Color(0.25f, 0.27f, 0.3f));
+        GameObject Gun(string name, float side)
+        {
+            var gun = Primitives.Create(scene, PrimitiveMesh.Box, name, gunMetal, upper);
+            gun.Transform.LocalPosition = new Vector3(side * shoulder, 0.62f, 0.05f);
+            gun.Transform.LocalScale = new Vector3(0.14f, 0.14f, 0.62f);
+            gun.AddComponent<WeaponLauncher>(l =>
+            {
+                l.Missile = bullet;
+                l.FireRate = 0.15f;
+                l.Spread = 0.5f;
+                l.IsPlayer = true;
+            });
+            return gun;
+        }
+
+        return (parts, Gun(LeftGunName, -1f), Gun(RightGunName, 1f));
+    }
+
+    private static Template BulletTemplate()
+    {
+        var glow = new Material("Tracer", new Color(1f, 0.85f, 0.35f)) { EmissionColor = new Color(1f, 0.7f, 0.2f) };
+        return new Template("ShoulderGunBullet", () =>
+        {
+            var bullet = Primitives.Build(PrimitiveMesh.Sphere, "ShoulderGunBullet", glow);
+            bullet.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+            bullet.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+            bullet.AddComponent<Rigidbody>(b => b.UseGravity = false);
+            bullet.AddComponent<ProjectileMover>();
+            bullet.AddComponent<ProjectileLifetime>(l => l.LifeTime = 1.5f);
+            return bullet;
+        });
+    }
+}
