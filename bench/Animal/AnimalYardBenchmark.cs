@@ -15,7 +15,7 @@ public sealed class AnimalYardBenchmark : IBenchmark
 {
     public const string SceneName = "AnimalYard";
 
-    public string Name => "AnimalYard";
+    public string Name => "animal";
 
     public static void Build(Scene scene)
     {

@@ -23,7 +23,7 @@ public sealed class BodyReuseBenchmark : IBenchmark
     private const int Samples = 400;
     private static readonly Vector3 Muzzle = new(0f, 10f, 0f);
 
-    public string Name => "PhysicsReuse";
+    public string Name => "physics.reuse";
 
     public void Run(BenchReport report)
     {

@@ -20,7 +20,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
     private const float Step = 0.02f;
     private const int Samples = 400;
 
-    public string Name => "PhysicsStep";
+    public string Name => "physics.step";
 
     public void Run(BenchReport report)
     {

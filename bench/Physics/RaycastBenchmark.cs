@@ -9,7 +9,7 @@ public sealed class RaycastBenchmark : IBenchmark
 {
     private const int Rays = 20_000;
 
-    public string Name => "PhysicsRaycast";
+    public string Name => "physics.raycast";
 
     public void Run(BenchReport report)
     {

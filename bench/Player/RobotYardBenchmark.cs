@@ -14,7 +14,7 @@ public sealed class RobotYardBenchmark : IBenchmark
 {
     public const string SceneName = "RobotYard";
 
-    public string Name => "RobotYard";
+    public string Name => "robot";
 
     public static void Build(Scene scene)
     {
