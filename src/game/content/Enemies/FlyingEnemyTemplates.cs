@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.AI;
+using Formshift.Game.Combat;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -17,6 +18,7 @@ public static class FlyingEnemyTemplates
     public const string GunName = "ShipGun";
     public const string BulletName = "ShipBullet";
     public const int EnemyLayer = 10;
+    public const float SpaceShipHealth = 50f;
 
     /// <summary>The hull's box: the feeler rays start well inside it, so a ship never feels itself.</summary>
     public static readonly Vector3 HullSize = new(2.4f, 0.9f, 3.2f);
@@ -35,6 +37,7 @@ public static class FlyingEnemyTemplates
         {
             var ship = Body(SpaceShipName, "SpaceShip");
             ship.AddComponent<FlyingAIPathfinding>();
+            ship.AddComponent<SpaceShipHeath>(h => (h.MaxHealth, h.Currenthalth) = (SpaceShipHealth, SpaceShipHealth));
             Gun(bullet).Transform.SetParent(ship.Transform, false);
             return ship;
         });

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.Ui;
 using Formshift.Game.Flow;
+using Formshift.Game.Level;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -60,9 +62,20 @@ public static class GamePlayScene
         buttons.CarGuns.SetActive(false);
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
+        PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel]);
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
     }
+
+    /// <summary>The robot's health drives the handler's bar; at none left its controls hide and the level is lost.</summary>
+    private static void PlayerHealth(GameObject robot, Handler handler, GameObject?[] controls) =>
+        robot.AddComponent<HealthManager>(h =>
+        {
+            h.robot = true;
+            h.MaxHealth = handler.MaxHealth;
+            h.playerHealthSlider = handler.healthBar;
+            h.disableControlles = controls;
+        });
 
     private static (Material Body, Material Head, Material Car, Material Dog) BodyMaterials() =>
         (new Material("PlayerBody"), new Material("PlayerHead"), new Material("CarBody"), new Material("DogBody"));

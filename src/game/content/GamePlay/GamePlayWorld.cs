@@ -1,5 +1,4 @@
 using System.Numerics;
-using Formshift.Game.Level;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -64,7 +63,7 @@ public static class GamePlayWorld
         sea.Transform.LocalScale = new Vector3(60f, 1f, 60f);
         sea.GetComponent<MeshRenderer>()!.IsStatic = true;
 
-        // The sea is water: a robot falling into it loses the level.
+        // The sea is a kill zone: the player's health loses the level when the robot falls into it.
         var killZone = scene.CreateObject("KillZone", world.Transform);
         killZone.Tag = KillZoneTag;
         killZone.Transform.Position = new Vector3(0f, -4f, 0f);
@@ -73,7 +72,6 @@ public static class GamePlayWorld
             c.Size = new Vector3(600f, 2f, 600f);
             c.IsTrigger = true;
         });
-        killZone.AddComponent<WaterCollisionController>();
     }
 
     /// <summary>A block of the city: a box tower with a darker roof slab, solid to the player.</summary>

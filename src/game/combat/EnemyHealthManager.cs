@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Numerics;
+using Formshift.Game.Flow;
+using Formshift.Platform;
+
+namespace Formshift.Game.Combat;
+
+/// <summary>
+/// Health of vehicles, traffic cars and walking enemies: hits lower it and its bar, and at none left the enemy
+/// dies once, counts as a done objective unless it is traffic, and a moment later leaves loot and is removed.
+/// An enemy switched off and on again is whole.
+/// </summary>
+public class EnemyHealthManager : Component
+{
+    public const string DeadParameter = "Dead";
+    public const float SpecialAttackDamage = 100f;
+    public const float VehicleRemoveDelay = 0.1f;
+    public const float WalkerRemoveDelay = 5f;
+    public const float LootLift = 3f;
+
+    public const string ReceivedMessage = "Damge Received";
+    public const string ReceivedAliveMessage = "Damge Received 2";
+    public const string SpecialMessage = "Damge Received 2 Special Attach";
+    public const string HealthFactorMessage = "Health Factor";
+    public const string SoundMessage = "If Called";
+
+    public bool dead;
+    public float Health;
+    public float TotalHealth;
+    public Image? HB;
+    public bool EnemyBike;
+    public GameObject? explosion;
+    public GameObject? destroyed_car;
+    public bool is_traffic_car;
+    public Template?[] loot_items = [];
+    public float puchDamage = 20f;
+    public float currentHealth;
+
+    public static string NoTrafficRootMessage(string name) =>
+        $"Traffic car part '{name}' has no root two levels up: the part itself is switched off.";
+
+    protected override void Awake() => currentHealth = Health;
+
+    protected override void OnEnable()
+    {
+        dead = false;
+        Health = currentHealth;
+    }
+
+    protected override void Start() => RefreshBar();
+
+    public void RecieveDamage(float Damage)
+    {
+        Log.Info(ReceivedMessage);
+        if (dead)
+        {
+            return;
+        }
+
+        Log.Info(ReceivedAliveMessage);
+        Take(Damage);
+    }
+
+    public void PuchDamge()
+    {
+        Log.Info(ReceivedAliveMessage);
+        if (!dead)
+        {
+            Take(puchDamage);
+        }
+    }
+
+    /// <summary>A scene binding's heavy hit.</summary>
+    public void SpecialAttachDamage()
+    {
+        Log.Info(SpecialMessage);
+        if (!dead)
+        {
+            Take(SpecialAttackDamage);
+        }
+    }
+
+    /// <summary>Leaves one of the loot items, picked at random, a little above the enemy in the item's own turn.</summary>
+    public void spawnloot()
+    {
+        if (loot_items.Length == 0)
+        {
+            return;
+        }
+
+        var index = Random.Range(0, loot_items.Length);
+        Log.Info(index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (loot_items[index] is not { } item)
+        {
+            Log.Warning($"'{Name}' has no loot at index {index}; nothing dropped.");
+            return;
+        }
+
+        Instantiate(item).Transform.Position = Transform.Position + new Vector3(0f, LootLift, 0f);
+    }
+
+    public IEnumerator DestroyEnemy()
+    {
+        if (GetComponent<AudioSource>() is { } sound)
+        {
+            sound.Play();
+            Log.Error(SoundMessage);
+        }
+
+        Log.Error(Name);
+        if (EnemyBike && destroyed_car.IsAlive())
+        {
+            spawnloot();
+            if (is_traffic_car)
+            {
+                spawnloot();
+                SwitchOffTrafficRoot();
+            }
+            else
+            {
+                Destroy(GameObject);
+            }
+
+            yield break;
+        }
+
+        yield return new WaitForSeconds(EnemyBike ? VehicleRemoveDelay : WalkerRemoveDelay);
+        spawnloot();
+        Destroy(GameObject);
+    }
+
+    private void Take(float damage)
+    {
+        Log.Info(HealthFactorMessage + (Health / TotalHealth).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Health -= damage;
+        RefreshBar();
+        if (Health <= 0f)
+        {
+            Die();
+        }
+    }
+
+    private void RefreshBar()
+    {
+        if (HB.IsAlive())
+        {
+            HB.FillAmount = Health / TotalHealth;
+        }
+    }
+
+    private void Die()
+    {
+        dead = true;
+        if (EnemyBike)
+        {
+            if (!is_traffic_car)
+            {
+                GameManager.Instance.TaskComplete();
+            }
+
+            if (explosion.IsAlive())
+            {
+                explosion.SetActive(true);
+            }
+        }
+        else
+        {
+            GetComponent<Animator>()?.SetBool(DeadParameter, true);
+            if (!is_traffic_car)
+            {
+                GameManager.Instance.TaskComplete();
+            }
+        }
+
+        StartCoroutine(DestroyEnemy());
+    }
+
+    private void SwitchOffTrafficRoot()
+    {
+        if (Transform.Parent?.Parent is { } root)
+        {
+            root.GameObject.SetActive(false);
+        }
+        else
+        {
+            Log.Warning(NoTrafficRootMessage(Name));
+            GameObject.SetActive(false);
+        }
+    }
+}
