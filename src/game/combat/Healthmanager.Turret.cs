@@ -54,7 +54,6 @@ public class Healthmanager : Component
         }
 
         Destroy(GetComponentInChildren<WeaponLauncher>());
-        Destroy(GetComponentInChildren<CrosshairGun>());
         if (destroyBody is not null)
         {
             Instantiate(destroyBody, Transform.Position + new Vector3(0f, WreckLift, 0f), Transform.Rotation);
