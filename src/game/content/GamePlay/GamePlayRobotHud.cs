@@ -8,8 +8,9 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The robot's own on-screen controls: jump, the aim button that enters and leaves aim mode, and, while
-/// aiming, the fire button, the crosshair and the look panel that turns the view by dragging. The attack
-/// buttons come with the robot's attacks.
+/// aiming, the fire button, the crosshair and the look panel that turns the view by dragging. Above them sit
+/// the attack buttons: kick and punch count the combo's presses, the fireball takes the ball in hand (or drops
+/// it), and special starts a special attack; aim mode hides them all.
 /// </summary>
 public static class GamePlayRobotHud
 {
@@ -18,6 +19,10 @@ public static class GamePlayRobotHud
     public const string AimButton = "AimButton";
     public const string FireButton = "FireButton";
     public const string CrossHairName = "CrossHair";
+    public const string KickButton = "KickButton";
+    public const string PunchButton = "PunchButton";
+    public const string FireBallButton = "FireBallButton";
+    public const string SpecialButton = "SpecialButton";
 
     private const float ButtonSize = 108f;
 
@@ -53,6 +58,31 @@ public static class GamePlayRobotHud
         var crossHair = UiKit.Image(hud, CrossHairName, Anchor.Center, Vector2.Zero, new Vector2(56f, 56f), controller.Green, GamePlayArt.Crosshair());
         crossHair.GameObject.SetActive(false);
 
+        // Kick, punch and fireball in a row over jump and the car's missile spot, special beside aim: the car's
+        // buttons and the aim-mode fire button keep cells of their own.
+        var kick = Round(hud, KickButton, "Kick", new Vector2(-28f, -352f), UiPalette.Steel);
+        var punch = Round(hud, PunchButton, "Punch", new Vector2(-190f, -352f), UiPalette.Steel);
+        var fireBall = Round(hud, FireBallButton, "Fireball", new Vector2(-352f, -352f), UiPalette.Danger);
+        var special = Round(hud, SpecialButton, "Special", new Vector2(-514f, -28f), UiPalette.Accent);
+        special.OnClick.AddListener(controller.SpecialAttack);
+        if (controller.GetComponent<RobotAttacks>() is { } attacks)
+        {
+            attacks.Kick = kick;
+            attacks.Punch = punch;
+            attacks.FireBallButton = fireBall;
+            kick.OnClick.AddListener(attacks.Kickit);
+            punch.OnClick.AddListener(attacks.Punchit);
+            fireBall.OnClick.AddListener(attacks.FireBallAttack);
+        }
+        else
+        {
+            controller.Log.Warning($"The robot '{controller.Name}' has no attacks; its kick, punch and fireball buttons do nothing.");
+        }
+
+        controller.kickButton = kick.GameObject;
+        controller.PunchButton = punch.GameObject;
+        controller.haddokin_attack_btn = fireBall.GameObject;
+        controller.stompButton = special.GameObject;
         controller.jumpBtn = jump.GameObject;
         controller.fireModeBtn = aim;
         controller.overRideSprite = UiArt.Plate(new Vector2(ButtonSize), UiPalette.Accent, ButtonSize * 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Content.Animal;
 using Formshift.Game.Player;
 using Formshift.Platform;
 
@@ -9,6 +10,10 @@ namespace Formshift.Game.Content.Robot;
 /// carries the stride's root motion; "Jump" plays while rising and "Fall" while dropping; landing goes back
 /// to "Grounded", and the trigger "OnEnableGround" puts the robot there from anywhere. An arms layer raises
 /// the gun arm while "Aim" is on. Walk and run strides call the footstep operations as each foot lands.
+/// From "Grounded" the robot fights: the kick and punch combo (small, medium, big, each step queued by its
+/// trigger past the middle of the one before), the held and thrown fireball, two specials and the special
+/// kick. Each strike's clip marks its combo step as it starts, puts the limb strikers out and bursts the
+/// limb's splash at its hit frame, and closes the cycle as it ends.
 /// </summary>
 public static class RobotAnimations
 {
@@ -16,6 +21,27 @@ public static class RobotAnimations
     public const string JumpState = "Jump";
     public const string FallState = "Fall";
     public const string AimingState = "Aiming";
+    public const string SmallKickState = "SmallKick";
+    public const string MediumKickState = "MediumKick";
+    public const string BigKickState = "BigKick";
+    public const string PunchState = "Punch";
+    public const string MediumPunchState = "MediumPunch";
+    public const string BigPunchState = "BigPunch";
+    public const string FireBallState = "FireBall";
+    public const string SpecialKickState = "SpecialKick";
+
+    /// <summary>Fraction of a strike's clip at which the limb lands.</summary>
+    public const float HitFrame = 0.45f;
+
+    /// <summary>Fraction of a strike after which a pressed next step takes over.</summary>
+    public const float ComboQueueTime = 0.6f;
+
+    public const float SpecialLength = 0.9f;
+    public const float SpecialDamage = 30f;
+    public const float FireBallLength = 1.3f;
+
+    /// <summary>Fraction of the fireball clip at which the ball leaves the hand.</summary>
+    public const float ThrowFrame = 0.65f;
 
     /// <summary>Stride speeds in units per second at "Forward" 0.5 (walk) and 1 (run).</summary>
     public const float WalkSpeed = 1.8f;
@@ -38,6 +64,20 @@ public static class RobotAnimations
         controller.AddBool(PlayerController.MeleeParameter);
         controller.AddBool(PlayerController.ShootParameter);
         controller.AddInt(PlayerController.SpecialParameter);
+        controller.AddInt(PlayerController.SpecialBaseParameter);
+        foreach (var name in new[]
+        {
+            RobotAttacks.SmallKickParameter, RobotAttacks.PunchParameter, RobotAttacks.FireBallAttackParameter,
+            PlayerController.SpecialKickParameter, PlayerController.SpecialMoveParameter, PlayerController.HadookinParameter,
+        })
+        {
+            controller.AddBool(name);
+        }
+
+        foreach (var name in new[] { RobotAttacks.MediumKickTrigger, RobotAttacks.BigKickTrigger, RobotAttacks.MediumPunchTrigger, RobotAttacks.BigPunchTrigger })
+        {
+            controller.AddTrigger(name);
+        }
 
         var layer = controller.BaseLayer;
         var grounded = layer.AddState(GroundedState);
@@ -58,12 +98,177 @@ public static class RobotAnimations
         var reset = layer.AddAnyStateTransition(grounded).When(PlayerController.OnEnableGroundTrigger);
         reset.CanTransitionToSelf = false;
 
+        // Set while already grounded, the trigger would linger and cut short the next attack.
+        grounded.AddBehaviour<SwallowTrigger>(s => s.Trigger = PlayerController.OnEnableGroundTrigger);
+
+        AddAttacks(layer, grounded);
+
         var arms = controller.AddLayer("Arms");
         var relaxed = arms.AddState("Relaxed");
         var aiming = arms.AddState(AimingState, Aim());
         relaxed.AddTransition(aiming).When(PlayerController.AimParameter).Duration = 0.15f;
         aiming.AddTransition(relaxed).WhenNot(PlayerController.AimParameter).Duration = 0.15f;
         return controller;
+    }
+
+    /// <summary>The robot's specials: the long jab lands with the right fist, the high kick with the left foot.</summary>
+    public static PlayerController.AnimationOverride[] SpecialAttacks() =>
+    [
+        new() { ClipName = PlayerController.AnimationName.Special1, Type = ColliderType.RightHand, Damage = SpecialDamage },
+        new() { ClipName = PlayerController.AnimationName.Special2, Type = ColliderType.LeftKick, Damage = SpecialDamage },
+    ];
+
+    private static void AddAttacks(AnimatorControllerLayer layer, AnimatorState grounded)
+    {
+        var smallKick = layer.AddState(SmallKickState, Strike(SmallKickState, 0.6f, nameof(RobotAttacks.Press1Time), "RightLeg", Kick("Right", 75f)));
+        var mediumKick = layer.AddState(MediumKickState, Strike(MediumKickState, 0.7f, nameof(RobotAttacks.Press2Time), "LeftLeg", Kick("Left", 95f)));
+        var bigKick = layer.AddState(BigKickState, Strike(BigKickState, 0.9f, nameof(RobotAttacks.Press3Time), "RightLeg", Kick("Right", 120f)));
+        var punch = layer.AddState(PunchState, Strike(PunchState, 0.5f, nameof(RobotAttacks.Press1Time), "RightHand", Jab("Right", -90f)));
+        var mediumPunch = layer.AddState(MediumPunchState, Strike(MediumPunchState, 0.6f, nameof(RobotAttacks.Press2Time), "LeftHand", Jab("Left", -95f)));
+        var bigPunch = layer.AddState(BigPunchState, Strike(BigPunchState, 0.8f, nameof(RobotAttacks.Press3Time), "RightHand", Jab("Right", -160f)));
+
+        Begin(grounded, smallKick).When(RobotAttacks.SmallKickParameter);
+        Begin(grounded, punch).When(RobotAttacks.PunchParameter);
+        foreach (var first in new[] { smallKick, punch })
+        {
+            Queue(first, mediumKick, RobotAttacks.MediumKickTrigger);
+            Queue(first, mediumPunch, RobotAttacks.MediumPunchTrigger);
+        }
+
+        foreach (var second in new[] { mediumKick, mediumPunch })
+        {
+            Queue(second, bigKick, RobotAttacks.BigKickTrigger);
+            Queue(second, bigPunch, RobotAttacks.BigPunchTrigger);
+        }
+
+        foreach (var strike in new[] { smallKick, mediumKick, bigKick, punch, mediumPunch, bigPunch })
+        {
+            Finish(strike, grounded);
+        }
+
+        var fireBall = layer.AddState(FireBallState, FireBallThrow());
+        Begin(grounded, fireBall).When(RobotAttacks.FireBallAttackParameter);
+        fireBall.AddTransition(grounded).WhenNot(RobotAttacks.FireBallAttackParameter).Duration = 0.15f;
+
+        foreach (var (number, clip) in new[] { (1, Jab("Right", -120f)), (2, Kick("Left", 130f)) })
+        {
+            var special = layer.AddState($"Special{number}", Special($"Special{number}", clip));
+            special.AddBehaviour<AnimatorBehaviourSpecial>();
+            Begin(grounded, special).AddCondition(AnimatorConditionMode.Equals, number, PlayerController.SpecialBaseParameter);
+            Finish(special, grounded);
+        }
+
+        var specialKick = layer.AddState(SpecialKickState, Special(SpecialKickState, Kick("Right", 150f)));
+        Begin(grounded, specialKick).When(PlayerController.SpecialKickParameter);
+        specialKick.AddTransition(grounded).WhenNot(PlayerController.SpecialKickParameter).Duration = 0.1f;
+    }
+
+    private static AnimatorStateTransition Begin(AnimatorState from, AnimatorState to)
+    {
+        var t = from.AddTransition(to);
+        t.Duration = 0.06f;
+        return t;
+    }
+
+    /// <summary>A pressed next step waits for the middle of the strike before it takes over.</summary>
+    private static void Queue(AnimatorState from, AnimatorState to, string trigger)
+    {
+        var t = from.AddTransition(to).When(trigger);
+        t.HasExitTime = true;
+        t.ExitTime = ComboQueueTime;
+        t.Duration = 0.06f;
+    }
+
+    private static void Finish(AnimatorState from, AnimatorState grounded)
+    {
+        var t = from.AddTransition(grounded);
+        t.HasExitTime = true;
+        t.ExitTime = 1f;
+        t.Duration = 0.1f;
+    }
+
+    /// <summary>Keys of a strike: the limb's pose at rest, drawn back, struck out at the hit frame and back.</summary>
+    private delegate void Swing(AnimationClip clip, float length);
+
+    /// <summary>A combo strike: its step marked at once, the hit frame at <see cref="HitFrame"/>, the cycle closed at the end.</summary>
+    private static AnimationClip Strike(string name, float length, string step, string limb, Swing swing)
+    {
+        var clip = new AnimationClip(name, length);
+        swing(clip, length);
+        clip.AddEvent(0f, step);
+        clip.AddEvent(length * HitFrame, nameof(RobotAttacks.ActiveColliders));
+        clip.AddEvent(new AnimationEvent(length * HitFrame, nameof(RobotAttacks.SplashEffect)) { Argument = AnimationEventArgument.String, StringParameter = limb });
+        clip.AddEvent(length * 0.8f, nameof(RobotAttacks.DisableSplash));
+        clip.AddEvent(length * 0.95f, nameof(RobotAttacks.RestartAttack));
+        return clip;
+    }
+
+    private static AnimationClip Special(string name, Swing swing)
+    {
+        var clip = new AnimationClip(name, SpecialLength);
+        swing(clip, SpecialLength);
+        return clip;
+    }
+
+    /// <summary>The leg cocked with the knee bent, snapped out straight and high, then set down.</summary>
+    private static Swing Kick(string side, float height) => (clip, length) =>
+    {
+        var other = side == "Left" ? "Right" : "Left";
+        clip.AddRotationKey(Leg(side), 0f, Vector3.Zero)
+            .AddRotationKey(Leg(side), length * 0.25f, new Vector3(-height * 0.4f, 0f, 0f))
+            .AddRotationKey(Leg(side), length * HitFrame, new Vector3(-height, 0f, 0f))
+            .AddRotationKey(Leg(side), length, Vector3.Zero)
+            .AddRotationKey(Knee(side), 0f, Vector3.Zero)
+            .AddRotationKey(Knee(side), length * 0.25f, new Vector3(80f, 0f, 0f))
+            .AddRotationKey(Knee(side), length * HitFrame, new Vector3(5f, 0f, 0f))
+            .AddRotationKey(Knee(side), length, Vector3.Zero)
+            .AddRotationKey(Leg(other), 0f, Vector3.Zero)
+            .AddRotationKey(Knee(other), length * HitFrame, new Vector3(15f, 0f, 0f))
+            .AddRotationKey(Arm(side), length * HitFrame, new Vector3(25f, 0f, side == "Left" ? -35f : 35f))
+            .AddRotationKey(Arm(other), length * HitFrame, new Vector3(-40f, 0f, other == "Left" ? -20f : 20f))
+            .AddRotationKey(Elbow(side), 0f, new Vector3(-30f, 0f, 0f))
+            .AddRotationKey(Elbow(other), 0f, new Vector3(-60f, 0f, 0f));
+    };
+
+    /// <summary>The fist drawn back to the shoulder with the elbow bent, then driven out straight to <paramref name="reach"/>.</summary>
+    private static Swing Jab(string side, float reach) => (clip, length) =>
+    {
+        var other = side == "Left" ? "Right" : "Left";
+        var s = side == "Left" ? -1f : 1f;
+        clip.AddRotationKey(Arm(side), 0f, Vector3.Zero)
+            .AddRotationKey(Arm(side), length * 0.25f, new Vector3(-30f, 0f, s * 25f))
+            .AddRotationKey(Arm(side), length * HitFrame, new Vector3(reach, 0f, s * 5f))
+            .AddRotationKey(Arm(side), length, Vector3.Zero)
+            .AddRotationKey(Elbow(side), 0f, new Vector3(-20f, 0f, 0f))
+            .AddRotationKey(Elbow(side), length * 0.25f, new Vector3(-120f, 0f, 0f))
+            .AddRotationKey(Elbow(side), length * HitFrame, Vector3.Zero)
+            .AddRotationKey(Elbow(side), length, new Vector3(-20f, 0f, 0f))
+            .AddRotationKey(Arm(other), 0f, new Vector3(-50f, 0f, -s * 10f))
+            .AddRotationKey(Elbow(other), 0f, new Vector3(-110f, 0f, 0f))
+            .AddRotationKey(Leg(side), length * HitFrame, new Vector3(12f, 0f, 0f))
+            .AddRotationKey(Leg(other), length * HitFrame, new Vector3(-25f, 0f, 0f))
+            .AddRotationKey(Knee(other), length * HitFrame, new Vector3(30f, 0f, 0f));
+    };
+
+    /// <summary>The ball lifted high behind the head, held, and hurled forward at <see cref="ThrowFrame"/>.</summary>
+    private static AnimationClip FireBallThrow()
+    {
+        var clip = new AnimationClip("FireBallThrow", FireBallLength);
+        var release = FireBallLength * ThrowFrame;
+        clip.AddRotationKey(Arm("Right"), 0f, Vector3.Zero)
+            .AddRotationKey(Arm("Right"), 0.3f, new Vector3(-170f, 0f, 20f))
+            .AddRotationKey(Arm("Right"), release - 0.1f, new Vector3(-180f, 0f, 25f))
+            .AddRotationKey(Arm("Right"), release, new Vector3(-80f, 0f, 5f))
+            .AddRotationKey(Arm("Right"), FireBallLength, new Vector3(-20f, 0f, 0f))
+            .AddRotationKey(Elbow("Right"), 0f, Vector3.Zero)
+            .AddRotationKey(Elbow("Right"), 0.3f, new Vector3(-80f, 0f, 0f))
+            .AddRotationKey(Elbow("Right"), release, Vector3.Zero)
+            .AddRotationKey(Arm("Left"), 0f, Vector3.Zero)
+            .AddRotationKey(Arm("Left"), release, new Vector3(-70f, 0f, -30f))
+            .AddRotationKey(Leg("Left"), release, new Vector3(-25f, 0f, 0f))
+            .AddRotationKey(Leg("Right"), release, new Vector3(15f, 0f, 0f));
+        clip.AddEvent(release, nameof(RobotAttacks.ThrowBall));
+        return clip;
     }
 
     private static string Leg(string side) => RobotBody.JointPath(side, "Leg");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Player;
+using Formshift.Game.Weapons;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Robot;
@@ -9,6 +10,9 @@ namespace Formshift.Game.Content.Robot;
 /// The playable robot's jointed body, built from primitives in a selectable robot's colours and facing +Z:
 /// empty joints (hips, knees, shoulders, elbows, the upper-body bone) that the clips turn, each carrying its
 /// armour pieces as plain children, and a hit box at each fist and foot. About 2.4 units tall, feet on the origin.
+/// Its fighting kit rides the same joints: a hidden striker and a splash at each fist and foot, the fireball
+/// held in the right fist with its throw point before the chest, the landing blast at the feet, and the
+/// <see cref="RobotAttacks"/> and <see cref="JumpPower"/> that drive them.
 /// </summary>
 public static class RobotBody
 {
@@ -20,6 +24,15 @@ public static class RobotBody
     public const string GunName = "Gun";
     public const string MuzzleName = "Muzzle";
     public const float HipHeight = 0.92f;
+    public const string FireBallInHandName = "FireBallInHand";
+    public const string FireBallSpawnName = "FireBallSpawn";
+    public const string FireBallTemplateName = "RobotFireBall";
+
+    /// <summary>Where the thrown fireball appears, in the armature's frame.</summary>
+    public static readonly Vector3 FireBallSpawnPosition = new(0.3f, 1.6f, 0.9f);
+
+    /// <summary>The limbs in the order of the strikers: fists, then feet.</summary>
+    public static readonly string[] Limbs = ["RightHand", "LeftHand", "RightLeg", "LeftLeg"];
 
     /// <summary>Path of a limb joint: "Left" or "Right", then "Leg", "Knee", "Arm" or "Elbow".</summary>
     public static string JointPath(string side, string joint) => joint switch
@@ -93,7 +106,131 @@ public static class RobotBody
             HitBox(scene, knee, side + "KickHitBox", new Vector3(0f, -0.38f, 0.1f), side == "Left" ? ColliderType.LeftKick : ColliderType.RightKick);
         }
 
+        BuildAttackKit(scene, robot, armature);
         return armature;
+    }
+
+    /// <summary>The striker objects, in <see cref="Limbs"/> order, under a built body.</summary>
+    public static GameObject[] Strikers(Transform robot) =>
+        Array.ConvertAll(Limbs, limb => robot.Find(LimbPath(limb) + "/" + limb + "Striker")!.GameObject);
+
+    private static string LimbPath(string limb) => limb.EndsWith("Hand", StringComparison.Ordinal)
+        ? JointPath(limb[..^4], "Elbow")
+        : JointPath(limb[..^3], "Knee");
+
+    private static void BuildAttackKit(Scene scene, Transform robot, Transform armature)
+    {
+        var strikers = new GameObject[Limbs.Length];
+        var splashes = new GameObject[Limbs.Length];
+        for (var i = 0; i < Limbs.Length; i++)
+        {
+            var limb = Limbs[i];
+            var joint = robot.Find(LimbPath(limb))!;
+            var end = limb.EndsWith("Hand", StringComparison.Ordinal) ? new Vector3(0f, -0.5f, 0.02f) : new Vector3(0f, -0.38f, 0.1f);
+            splashes[i] = Burst(scene, limb + "Splash", joint, end, new Color(0.55f, 0.85f, 1f), 14, 3f);
+            var impact = Burst(scene, limb + "Impact", armature, Vector3.Zero, new Color(1f, 0.75f, 0.3f), 24, 5f);
+            var striker = scene.CreateObject(limb + "Striker", joint);
+            striker.Transform.LocalPosition = end;
+            striker.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.3f;
+                c.IsTrigger = true;
+            });
+            striker.AddComponent<KickPunchAttack>(k => k.particleEffect = [impact]);
+
+            // Out of play until a hit frame, and out of the controller's hit-box sweep, which skips hidden objects.
+            striker.SetActive(false);
+            strikers[i] = striker;
+        }
+
+        var fist = robot.Find(JointPath("Right", "Elbow"))!;
+        var held = Primitives.Create(scene, PrimitiveMesh.Sphere, FireBallInHandName, FireGlow(), fist);
+        held.Transform.LocalPosition = new Vector3(0f, -0.72f, 0.05f);
+        held.Transform.LocalScale = new Vector3(0.34f);
+        held.AddComponent<ParticleEmitter>(e =>
+        {
+            e.EmissionRate = 30f;
+            e.StartLifetime = 0.5f;
+            e.StartSpeed = 0.6f;
+            e.StartSize = 0.14f;
+            e.EndSizeScale = 0.2f;
+            e.ConeAngle = 60f;
+            e.StartColor = new Color(1f, 0.55f, 0.15f);
+            e.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
+        });
+        var spawn = scene.CreateObject(FireBallSpawnName, armature).Transform;
+        spawn.LocalPosition = FireBallSpawnPosition;
+
+        var blast = Burst(scene, "LandingBlast", armature, new Vector3(0f, 0.05f, 0f), new Color(0.75f, 0.8f, 0.9f, 0.8f), 30, 4f);
+        blast.GetComponent<ParticleEmitter>()!.PlayOnAwake = true;
+
+        var owner = robot.GameObject;
+        owner.AddComponent<RobotAttacks>(a =>
+        {
+            a.collider = strikers;
+            a.splashParticleRHand = splashes[0];
+            a.splashParticleLHand = splashes[1];
+            a.splashParticleRLeg = splashes[2];
+            a.splashParticleLLeg = splashes[3];
+            a.FireBallInHand = held;
+            a.FireBall = FireBallTemplate();
+            a.spawnPoint = spawn;
+        });
+        owner.AddComponent<JumpPower>(j => j.partcile = blast);
+    }
+
+    private static Material FireGlow() => new("FireBall", new Color(1f, 0.5f, 0.12f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) * 1.5f };
+
+    /// <summary>The thrown ball: it burns what it touches on the enemy layer once, then burns out.</summary>
+    private static Template FireBallTemplate()
+    {
+        var glow = FireGlow();
+        return new Template(FireBallTemplateName, () =>
+        {
+            var ball = Primitives.Build(PrimitiveMesh.Sphere, FireBallTemplateName, glow);
+            ball.Transform.LocalScale = new Vector3(0.5f);
+            ball.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.6f;
+                c.IsTrigger = true;
+            });
+            ball.AddComponent<Rigidbody>(b =>
+            {
+                b.UseGravity = false;
+                b.IsKinematic = true;
+            });
+            ball.AddComponent<KickPunchAttack>();
+            ball.AddComponent<ProjectileLifetime>(l => l.LifeTime = 2f);
+            return ball;
+        });
+    }
+
+    /// <summary>A hidden one-shot burst of <paramref name="count"/> sparks, or a steady glow when the count is 0.</summary>
+    private static GameObject Burst(Scene scene, string name, Transform parent, Vector3 position, Color color, int count, float speed)
+    {
+        var effect = scene.CreateObject(name, parent);
+        effect.Transform.LocalPosition = position;
+        effect.AddComponent<ParticleEmitter>(e =>
+        {
+            e.PlayOnAwake = false;
+            e.Loop = false;
+            e.Duration = 0.1f;
+            e.EmissionRate = 0f;
+            if (count > 0)
+            {
+                e.Bursts.Add(new ParticleBurst(0f, count));
+            }
+
+            e.StartLifetime = 0.4f;
+            e.StartSpeed = speed;
+            e.StartSize = 0.12f;
+            e.EndSizeScale = 0.3f;
+            e.ConeAngle = 70f;
+            e.StartColor = color;
+            e.EndColor = new Color(color.R, color.G, color.B, 0f);
+        });
+        effect.SetActive(false);
+        return effect;
     }
 
     /// <summary>The gun held in the right fist while aiming, with its muzzle and the bullet stream's origin.</summary>

@@ -92,6 +92,7 @@ public static class RobotPlayer
             p.bulletSpawnPoint = muzzle;
             p.layerMask = ownLayers;
             p.overrideController = overrides;
+            p.SpecialAnimationOverrideController = RobotAnimations.SpecialAttacks();
             p.Trail = trail;
             p.playerUperBody = robot.Transform.Find(RobotBody.UpperBodyPath);
             p.dumyUperRotation = aimPitch;
