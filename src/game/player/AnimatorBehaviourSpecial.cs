@@ -14,7 +14,10 @@ public sealed class AnimatorBehaviourSpecial : StateMachineBehaviour
     public PlayerController? Controller;
     public HitBoxDamage? Damage;
 
-    public override void OnCreated(Animator animator)
+    public override void OnCreated(Animator animator) => FindController(animator);
+
+    // An animator bound before its controller was added finds it at the first entry instead.
+    private void FindController(Animator animator)
     {
         Controller = PlayerController.Of(animator);
         if (Controller is not null)
@@ -26,6 +29,11 @@ public sealed class AnimatorBehaviourSpecial : StateMachineBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         animator.SetInteger(PlayerController.SpecialBaseParameter, 0);
+        if (Controller is null)
+        {
+            FindController(animator);
+        }
+
         if (Controller is null || Controller.HitBox.Length == 0 || Controller.HitBoxDamageCache.Length == 0)
         {
             animator.Log.Warning($"AnimatorBehaviourSpecial on '{stateInfo.Name}' has no robot hit boxes to open.");

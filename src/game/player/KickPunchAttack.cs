@@ -27,8 +27,7 @@ public class KickPunchAttack : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // Two enemies met in one step: the first hides this limb, the second finds it gone.
-        if (!IsActiveAndEnabled || (_Mask & (1 << other.GameObject.Layer)) == 0)
+        if ((_Mask & (1 << other.GameObject.Layer)) == 0)
         {
             return;
         }
