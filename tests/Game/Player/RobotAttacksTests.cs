@@ -114,6 +114,35 @@ public sealed class RobotAttacksTests : IDisposable
         Assert.Equal([RobotAnimations.GroundedState, RobotAnimations.SmallKickState, RobotAnimations.GroundedState], PlayStates(1.2));
     }
 
+    [Theory]
+    [InlineData("K", RobotAnimations.SmallKickState, 2)]
+    [InlineData("KK", RobotAnimations.MediumKickState, 3)]
+    [InlineData("KKK", RobotAnimations.BigKickState, 2)]
+    [InlineData("P", RobotAnimations.PunchState, 0)]
+    [InlineData("PP", RobotAnimations.MediumPunchState, 1)]
+    [InlineData("PPP", RobotAnimations.BigPunchState, 0)]
+    public void Each_strike_swings_its_limb_out_ahead_and_up_by_its_hit_frame(string presses, string state, int limb)
+    {
+        var striker = RobotBody.Strikers(stage.Robot.Transform)[limb].Transform;
+        var rest = stage.Robot.Transform.InverseTransformPoint(striker.Position);
+        foreach (var press in presses)
+        {
+            if (press == 'K')
+            {
+                Attacks.Kickit();
+            }
+            else
+            {
+                Attacks.Punchit();
+            }
+        }
+
+        stage.Run.StepUntil(() => State.Name == state && State.NormalizedTime >= RobotAnimations.HitFrame, 180);
+        var struck = stage.Robot.Transform.InverseTransformPoint(striker.Position);
+        Assert.True(struck.Z - rest.Z > 0.7f, $"{state} reaches {struck.Z - rest.Z:F2} ahead");
+        Assert.True(struck.Y - rest.Y > 0.4f, $"{state} lifts {struck.Y - rest.Y:F2}");
+    }
+
     [Fact]
     public void A_press_during_a_strike_queues_the_next_step_and_a_fourth_does_nothing_until_the_restart()
     {

@@ -122,10 +122,10 @@ public static class RobotAnimations
     {
         var smallKick = layer.AddState(SmallKickState, Strike(SmallKickState, 0.6f, nameof(RobotAttacks.Press1Time), "RightLeg", Kick("Right", 75f)));
         var mediumKick = layer.AddState(MediumKickState, Strike(MediumKickState, 0.7f, nameof(RobotAttacks.Press2Time), "LeftLeg", Kick("Left", 95f)));
-        var bigKick = layer.AddState(BigKickState, Strike(BigKickState, 0.9f, nameof(RobotAttacks.Press3Time), "RightLeg", Kick("Right", 120f)));
+        var bigKick = layer.AddState(BigKickState, Strike(BigKickState, 0.9f, nameof(RobotAttacks.Press3Time), "RightLeg", Kick("Right", 100f)));
         var punch = layer.AddState(PunchState, Strike(PunchState, 0.5f, nameof(RobotAttacks.Press1Time), "RightHand", Jab("Right", -90f)));
         var mediumPunch = layer.AddState(MediumPunchState, Strike(MediumPunchState, 0.6f, nameof(RobotAttacks.Press2Time), "LeftHand", Jab("Left", -95f)));
-        var bigPunch = layer.AddState(BigPunchState, Strike(BigPunchState, 0.8f, nameof(RobotAttacks.Press3Time), "RightHand", Jab("Right", -160f)));
+        var bigPunch = layer.AddState(BigPunchState, Strike(BigPunchState, 0.8f, nameof(RobotAttacks.Press3Time), "RightHand", Jab("Right", -115f)));
 
         Begin(grounded, smallKick).When(RobotAttacks.SmallKickParameter);
         Begin(grounded, punch).When(RobotAttacks.PunchParameter);
