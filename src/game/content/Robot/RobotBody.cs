@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Player;
 using Formshift.Game.Weapons;
@@ -27,6 +28,10 @@ public static class RobotBody
     public const string FireBallInHandName = "FireBallInHand";
     public const string FireBallSpawnName = "FireBallSpawn";
     public const string FireBallTemplateName = "RobotFireBall";
+
+    public const int FireBallEnemyLayer = 10;
+    public const int FireBallDamage = 20;
+    public const float FireBallSpeed = 14f;
 
     /// <summary>Where the thrown fireball appears, in the armature's frame.</summary>
     public static readonly Vector3 FireBallSpawnPosition = new(0.3f, 1.6f, 0.9f);
@@ -181,7 +186,7 @@ public static class RobotBody
 
     private static Material FireGlow() => new("FireBall", new Color(1f, 0.5f, 0.12f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) * 1.5f };
 
-    /// <summary>The thrown ball: it burns what it touches on the enemy layer once, then burns out.</summary>
+    /// <summary>The thrown ball: it flies ahead and burns the first enemy it touches, or burns out after 2 seconds.</summary>
     private static Template FireBallTemplate()
     {
         var glow = FireGlow();
@@ -199,7 +204,12 @@ public static class RobotBody
                 b.UseGravity = false;
                 b.IsKinematic = true;
             });
-            ball.AddComponent<KickPunchAttack>();
+            ball.AddComponent<FireBall>(f =>
+            {
+                f._Mask = 1 << FireBallEnemyLayer;
+                f.EnemyDamageAmount = FireBallDamage;
+                f.MoveSpeed = FireBallSpeed;
+            });
             ball.AddComponent<ProjectileLifetime>(l => l.LifeTime = 2f);
             return ball;
         });

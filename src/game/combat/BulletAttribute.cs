@@ -1,0 +1,65 @@
+using System.Numerics;
+using Formshift.Platform;
+
+namespace Formshift.Game.Combat;
+
+/// <summary>
+/// A turret's one-shot bullet. Anything but the player stops it dead; the player takes 7, the bullet's body
+/// vanishes and the hit effect stays up for <see cref="DestroyTime"/> seconds before the bullet goes.
+/// </summary>
+public class BulletAttribute : Component
+{
+    public const string DamageMessage = "RecieveDamage";
+    public const string PlayerTag = "Player";
+    public const int PlayerDamage = 7;
+    public const float FlightTime = 10f;
+
+    public int targetLayerMask;
+    public int EnemyLayer;
+    public float DamageAmount;
+    public float DestroyTime = 2f;
+    public GameObject? HitEffect;
+
+    // A bullet that has landed is only waiting to be removed: it hurts nobody a second time.
+    private bool landed;
+
+    protected override void Awake() => Destroy(GameObject, FlightTime);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (landed)
+        {
+            return;
+        }
+
+        landed = true;
+        Stop();
+        var target = other.GameObject;
+        if (!target.CompareTag(PlayerTag))
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        target.SendMessage(DamageMessage, PlayerDamage);
+        if (HitEffect.IsAlive())
+        {
+            HitEffect.SetActive(true);
+        }
+
+        if (Transform.ChildCount > 0)
+        {
+            Transform.GetChild(0).GameObject.SetActive(false);
+        }
+
+        Destroy(GameObject, DestroyTime);
+    }
+
+    private void Stop()
+    {
+        if (GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+    }
+}

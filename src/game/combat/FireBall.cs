@@ -1,0 +1,78 @@
+using Formshift.Platform;
+
+namespace Formshift.Game.Combat;
+
+/// <summary>
+/// A thrown fireball: it flies straight along its own forward and burns what it touches. Whatever is on
+/// <see cref="_Mask"/> takes <see cref="EnemyDamageAmount"/>; spaceships and enemies take 100 more whatever
+/// their layer, and a traffic car's body shatters.
+/// </summary>
+public class FireBall : Component
+{
+    public const string DamageMessage = "RecieveDamage";
+    public const string StillAttackName = "FireThrowing";
+    public const string TrafficCarTag = "TrafficCar";
+    public const string SpaceShipTag = "SpaceShip";
+    public const string EnemyTag = "Enemy";
+    public const int TagDamage = 100;
+
+    public int _Mask;
+    public string AttackName = "";
+    public int EnemyDamageAmount;
+    public float MoveSpeed;
+    public Template? PlasmaParticle;
+    public bool IsDestroyAble = true;
+
+    // A ball already gone out burns nothing more, even among contacts of the same step.
+    private bool burntOut;
+
+    protected override void Update()
+    {
+        if (AttackName == StillAttackName)
+        {
+            return;
+        }
+
+        Transform.Position += Transform.Forward * (MoveSpeed * Time.DeltaTime);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (burntOut)
+        {
+            return;
+        }
+
+        var target = other.GameObject;
+        if ((_Mask & (1 << target.Layer)) != 0)
+        {
+            target.SendMessage(DamageMessage, EnemyDamageAmount);
+            if (PlasmaParticle is not null)
+            {
+                Instantiate(PlasmaParticle, Transform.Position, Transform.Rotation);
+            }
+
+            BurnOut();
+        }
+
+        if (target.CompareTag(TrafficCarTag))
+        {
+            target.GetComponentInChildren<MeshDestruction>()?.DestroyMesh();
+        }
+
+        if (target.CompareTag(SpaceShipTag) || target.CompareTag(EnemyTag))
+        {
+            target.SendMessage(DamageMessage, TagDamage);
+            BurnOut();
+        }
+    }
+
+    private void BurnOut()
+    {
+        if (IsDestroyAble)
+        {
+            burntOut = true;
+            Destroy(GameObject);
+        }
+    }
+}
