@@ -58,7 +58,7 @@ public sealed class Kovo_StoreManager : Component
             return;
         }
 
-        SaveData.Instance!.Coins -= price;
+        SaveData.Instance!.Coins = CoinMath.Add(SaveData.Instance.Coins, -price);
         Kovo_SaveLoad.SaveProgress();
     }
 
