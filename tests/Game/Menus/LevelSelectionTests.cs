@@ -1,3 +1,4 @@
+using Formshift.Game.Content;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
