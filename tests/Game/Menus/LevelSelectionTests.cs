@@ -96,6 +96,22 @@ public sealed class LevelSelectionTests : MenuRun
         Assert.Equal(1f, seen[^1].Fill);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void Escape_held_for_several_frames_goes_back_to_the_main_menu_without_asking_to_leave(int frames)
+    {
+        Open(Scenes.LevelSelection);
+
+        Run.HoldKey(KeyCode.Escape, frames);
+        Run.Step(2);
+
+        Assert.Equal(nameof(Scenes.MainMenu), Run.Scene.Name);
+        Assert.False(Screen<Kovo_MainMenu>().ExitDialogue!.ActiveSelf);
+    }
+
     [Fact]
     public void Escape_and_the_back_button_return_to_the_main_menu()
     {
