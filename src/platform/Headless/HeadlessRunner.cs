@@ -84,8 +84,10 @@ public sealed class HeadlessRunner : IDisposable
         Input.SetKey(key, false);
     }
 
+    /// <summary>Ends the run as a closed window would: the scene unloads, then the temporary data directory goes.</summary>
     public void Dispose()
     {
+        Engine.Shutdown();
         if (ownsDataDirectory && Directory.Exists(Engine.DataDirectory))
         {
             try

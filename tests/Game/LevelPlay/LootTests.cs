@@ -1,6 +1,6 @@
-using Formshift.Game.Content;
 using System.Numerics;
 using System.Text.Json;
+using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;

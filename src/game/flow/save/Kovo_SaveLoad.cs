@@ -21,6 +21,7 @@ public static partial class Kovo_SaveLoad
     public const string LoadedMessage = "Game Load Successful --> ";
     public const string TamperedMessage = "Save file modification detected, Resetting your progress !";
     public const string SaveFailedMessage = "Game Save Failed --> ";
+    public const string NoEngineMessage = "Save file left alone: no engine is running this game !";
 
     // One serialiser, one set of settings, for the text that is hashed and the text that is written;
     // a fixed line break keeps a file written on one system valid on another.
@@ -62,8 +63,12 @@ public static partial class Kovo_SaveLoad
             return;
         }
 
+        if (AttachedSavePath() is not { } path)
+        {
+            return;
+        }
+
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        var path = GetSavePath();
         try
         {
             AtomicFile.WriteAllText(path, Serialize(record), BeforeReplace);
@@ -82,7 +87,11 @@ public static partial class Kovo_SaveLoad
     public static void LoadProgress()
     {
         SaveData.Instance ??= new SaveData();
-        var path = GetSavePath();
+        if (AttachedSavePath() is not { } path)
+        {
+            return;
+        }
+
         RemoveLeftovers(path);
         if (!File.Exists(path))
         {
@@ -122,7 +131,11 @@ public static partial class Kovo_SaveLoad
 
     public static void DeleteProgress()
     {
-        var path = GetSavePath();
+        if (AttachedSavePath() is not { } path)
+        {
+            return;
+        }
+
         try
         {
             if (File.Exists(path))
@@ -143,6 +156,19 @@ public static partial class Kovo_SaveLoad
         DeleteProgress();
         SaveData.Instance = new SaveData();
         LoadProgress();
+    }
+
+    // Without an engine there is no data directory of this run; the user's own save is not for a
+    // stray caller (a tool, a test that skipped start-up) to overwrite. There is no log either.
+    private static string? AttachedSavePath()
+    {
+        if (GameManager.Instance.Engine is null)
+        {
+            DevLog.ConsoleSink(new LogEntry(LogLevel.Error, NoEngineMessage, 0));
+            return null;
+        }
+
+        return GetSavePath();
     }
 
     private static void StartNewGame()
