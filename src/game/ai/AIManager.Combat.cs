@@ -5,7 +5,7 @@ namespace Formshift.Game.AI;
 
 public partial class AIManager
 {
-    public const string DamageMessage = "RecieveDamage";
+    public const string DamageMessage = Messages.RecieveDamage;
 
     /// <summary>A melee blow still lands on a target this much farther than the attack distance: a step back is not a dodge, a run is.</summary>
     public const float BlowReachMargin = 1.5f;

@@ -19,7 +19,7 @@ public partial class AIManager : AIBehaviours
     public const string NoCompanionLogLine = "Companion target reference not assigned";
 
     /// <summary>The layer of the detection sphere: ray casts ignore it, so it never blocks a sight line.</summary>
-    public const int DetectionLayer = PhysicsWorld.IgnoreRaycastLayer;
+    public const int DetectionLayer = Layers.IgnoreRaycast;
 
     /// <summary>Freeze every turn and the height: the agent walks upright on the street (the mask value 116).</summary>
     public const RigidbodyConstraints BodyConstraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;

@@ -16,7 +16,7 @@ public static class AgentEnemyTemplates
     public const string CombatRobotName = "CombatRobot";
     public const string SoldierName = "Soldier";
     public const string SoldierBulletName = "SoldierBullet";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
     public const float PunchHitTime = 0.4f;
     public const float ShotTime = 0.2f;
 
@@ -83,7 +83,7 @@ public static class AgentEnemyTemplates
     public static Template SoldierBullet() => new(SoldierBulletName, () =>
     {
         var round = Primitives.Build(PrimitiveMesh.Sphere, SoldierBulletName, SoldierRound);
-        round.Layer = PhysicsWorld.IgnoreRaycastLayer;
+        round.Layer = Layers.IgnoreRaycast;
         round.Transform.LocalScale = new Vector3(0.18f, 0.18f, 0.18f);
         round.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         round.AddComponent<Rigidbody>(b =>

@@ -9,8 +9,8 @@ namespace Formshift.Game.Content.Enemies;
 /// </summary>
 public static class EnemyFrame
 {
-    public const string EnemyTag = "Enemy";
-    public const int EnemyLayer = 10;
+    public const string EnemyTag = Tags.Enemy;
+    public const int EnemyLayer = Layers.Enemy;
     public const string HealthBarName = "HealthBar";
 
     private static readonly Material BarBack = new("EnemyBarBack", new Color(0.08f, 0.08f, 0.1f, 0.85f));
