@@ -10,9 +10,9 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public static class GamePlayWorld
 {
-    public const string GroundTag = "Ground";
-    public const string BuildingTag = "Building";
-    public const string KillZoneTag = "GameOver";
+    public const string GroundTag = Tags.Ground;
+    public const string BuildingTag = Tags.Building;
+    public const string KillZoneTag = Tags.GameOver;
 
     /// <summary>The water's surface: a fall off the shore or a pier lands in it a moment later.</summary>
     public const float WaterLevel = -1.4f;

@@ -6,8 +6,7 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The finish point of a fight: shown, it wakes its wave (once: a later objective of the same wave finds it
-/// awake), and stands over the nearest member still fighting, so the objective marker points there. A clearing
+/// The finish point of a fight: shown, it wakes its wave's root (members that fell stay down), and stands over the nearest member still fighting, so the objective marker points there. A clearing
 /// wave reports the objective itself once the last member is down; a hunted wave's members report their own.
 /// </summary>
 public sealed class ObjectiveWave : Component
@@ -15,6 +14,7 @@ public sealed class ObjectiveWave : Component
     /// <summary>How high over its member the marker floats.</summary>
     public static readonly Vector3 MarkerLift = new(0f, 2.5f, 0f);
 
+    public GameObject? WaveRoot;
     public GameObject[] Members = [];
     public bool ReportsWhenCleared;
 
@@ -39,12 +39,9 @@ public sealed class ObjectiveWave : Component
 
     protected override void OnEnable()
     {
-        foreach (var member in Members)
+        if (WaveRoot.IsAlive() && !WaveRoot.ActiveSelf)
         {
-            if (member.IsAlive() && !member.IsDestroyPending && !member.ActiveSelf)
-            {
-                member.SetActive(true);
-            }
+            WaveRoot.SetActive(true);
         }
     }
 

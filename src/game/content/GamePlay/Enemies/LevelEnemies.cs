@@ -8,7 +8,8 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The enemies the level plans place, built from primitives: the sentry drone, the warden that guards the
-/// tower plaza, and the hunting spaceship. Each is made asleep; its wave's objective wakes it.
+/// tower plaza, the hunting spaceship, and the street fighters of the enemy kit. A wave's root keeps them
+/// asleep until the wave's objective wakes it.
 /// </summary>
 public static class LevelEnemies
 {
@@ -48,13 +49,15 @@ public static class LevelEnemies
     private static readonly Template WardenWreck = Wreck("WardenWreck", WardenShell, 12);
     private static readonly Template SpaceShipTemplate = FlyingEnemyTemplates.SpaceShip();
 
-    /// <summary>A fresh copy of the kind at its place, asleep until its wave wakes it.</summary>
-    public static GameObject Create(Scene scene, EnemyKind kind, Vector3 at, Transform parent)
+    /// <summary>A fresh copy of the kind at its place under its wave's root.</summary>
+    public static GameObject Create(Scene scene, FoeKind kind, Vector3 at, Transform parent)
     {
         var enemy = kind switch
         {
-            EnemyKind.SpaceShip => scene.Instantiate(SpaceShipTemplate, at + new Vector3(0f, 9f, 0f), Quaternion.Identity, parent),
-            EnemyKind.Warden => scene.Add(Sentry("Warden", WardenShell, 3f, WardenHealth, d =>
+            FoeKind.CombatRobot => scene.Instantiate(EnemyTemplates.Of(EnemyKind.CombatRobot), at, GameMath.Euler(0f, 180f, 0f), parent),
+            FoeKind.Soldier => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Soldier), at, GameMath.Euler(0f, 180f, 0f), parent),
+            FoeKind.SpaceShip => scene.Instantiate(SpaceShipTemplate, at + new Vector3(0f, 9f, 0f), Quaternion.Identity, parent),
+            FoeKind.Warden => scene.Add(Sentry("Warden", WardenShell, 3f, WardenHealth, d =>
             {
                 d.Volley = 3;
                 d.FireInterval = 1.6f;
@@ -64,12 +67,11 @@ public static class LevelEnemies
             _ => scene.Add(Sentry("Sentry", Shell, 1f, SentryHealth, d => d.Wreck = SentryWreck), parent),
         };
 
-        if (kind != EnemyKind.SpaceShip)
+        if (kind is FoeKind.Sentry or FoeKind.Warden)
         {
-            enemy.Transform.Position = at + new Vector3(0f, SentryHover * (kind == EnemyKind.Warden ? 2f : 1f), 0f);
+            enemy.Transform.Position = at + new Vector3(0f, SentryHover * (kind == FoeKind.Warden ? 2f : 1f), 0f);
         }
 
-        enemy.SetActive(false);
         return enemy;
     }
 

@@ -3,4 +3,4 @@ using System.Numerics;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>An enemy of a level plan: its kind, where it waits, and the wave whose objective wakes it.</summary>
-public sealed record EnemySpot(EnemyKind Kind, Vector3 At, string Wave);
+public sealed record EnemySpot(FoeKind Kind, Vector3 At, string Wave);

@@ -24,28 +24,31 @@ public static class LevelBuilder
         start.Transform.Position = plan.Start + new Vector3(0f, 0.05f, 0f);
         start.Transform.Rotation = GameMath.Euler(0f, plan.StartYaw, 0f);
 
-        var waves = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
+        // Each wave under a root of its own, asleep until its first objective shows: enemies that die by switching
+        // themselves off stay off when a later objective of the same wave shows.
+        var waves = new Dictionary<string, (GameObject Root, List<GameObject> Members)>(StringComparer.Ordinal);
         var enemies = scene.CreateObject("Enemies", root.Transform);
         foreach (var spot in plan.Enemies)
         {
-            if (!waves.TryGetValue(spot.Wave, out var members))
+            if (!waves.TryGetValue(spot.Wave, out var wave))
             {
-                members = [];
-                waves[spot.Wave] = members;
+                wave = (scene.CreateObject("Wave_" + spot.Wave, enemies.Transform), []);
+                wave.Root.SetActive(false);
+                waves[spot.Wave] = wave;
             }
 
-            members.Add(LevelEnemies.Create(scene, spot.Kind, spot.At, enemies.Transform));
+            wave.Members.Add(LevelEnemies.Create(scene, spot.Kind, spot.At, wave.Root.Transform));
         }
 
         var objectives = new Objectives_Info[plan.Goals.Length];
         for (var g = 0; g < plan.Goals.Length; g++)
         {
             var goal = plan.Goals[g];
-            var members = waves.GetValueOrDefault(goal.Wave) ?? [];
             var marker = goal.Kind switch
             {
                 GoalKind.Reach => Beacon(scene, root.Transform, "FinishPoint" + (g + 1), goal.At),
-                GoalKind.Hunt or GoalKind.Clear => Wave(scene, root.Transform, "WaveMarker" + (g + 1), members, goal.Kind == GoalKind.Clear),
+                GoalKind.Hunt or GoalKind.Clear when waves.TryGetValue(goal.Wave, out var wave) =>
+                    Wave(scene, root.Transform, "WaveMarker" + (g + 1), wave.Root, wave.Members, goal.Kind == GoalKind.Clear),
                 _ => null,
             };
             objectives[g] = new Objectives_Info { FinishPoint = marker, Instruction = goal.Instruction };
@@ -109,7 +112,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A red ring over the nearest enemy of the wave, which wakes the wave when first shown.</summary>
-    private static GameObject Wave(Scene scene, Transform parent, string name, List<GameObject> members, bool reportsWhenCleared)
+    private static GameObject Wave(Scene scene, Transform parent, string name, GameObject waveRoot, List<GameObject> members, bool reportsWhenCleared)
     {
         var marker = scene.CreateObject(name, parent);
         marker.Transform.Position = members.Count > 0 ? members[0].Transform.Position : Vector3.Zero;
@@ -117,6 +120,7 @@ public static class LevelBuilder
         ring.Transform.LocalScale = new Vector3(1.6f, 0.04f, 1.6f);
         marker.AddComponent<ObjectiveWave>(w =>
         {
+            w.WaveRoot = waveRoot;
             w.Members = [.. members];
             w.ReportsWhenCleared = reportsWhenCleared;
         });
