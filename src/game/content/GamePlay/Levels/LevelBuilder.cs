@@ -30,6 +30,12 @@ public static class LevelBuilder
         var enemies = scene.CreateObject("Enemies", root.Transform);
         foreach (var spot in plan.Enemies)
         {
+            if (spot.Wave.Length == 0)
+            {
+                LevelEnemies.Create(scene, spot.Kind, spot.At, enemies.Transform);
+                continue;
+            }
+
             if (!waves.TryGetValue(spot.Wave, out var wave))
             {
                 wave = (scene.CreateObject("Wave_" + spot.Wave, enemies.Transform), []);
@@ -115,6 +121,9 @@ public static class LevelBuilder
     private static GameObject Wave(Scene scene, Transform parent, string name, GameObject waveRoot, List<GameObject> members, bool reportsWhenCleared)
     {
         var marker = scene.CreateObject(name, parent);
+
+        // Made hidden: shown, it wakes its wave, and only the controller may show it.
+        marker.SetActive(false);
         marker.Transform.Position = members.Count > 0 ? members[0].Transform.Position : Vector3.Zero;
         var ring = Primitives.Create(scene, PrimitiveMesh.Cylinder, "Ring", WaveRing, marker.Transform);
         ring.Transform.LocalScale = new Vector3(1.6f, 0.04f, 1.6f);

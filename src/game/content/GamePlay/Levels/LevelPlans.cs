@@ -63,7 +63,7 @@ public static class LevelPlans
                 new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner."),
             ],
             2, 30, ForSpeed,
-            [new(FoeKind.SpaceShip, P(96f, 20f), "ring")],
+            [new(FoeKind.SpaceShip, P(96f, 20f), "")],
             [C(96f, -90f), C(96f, -70f), Ca(96f, -30f), C(96f, 0f), G(96f, 30f), C(96f, 70f), H(60f, 96f), C(40f, 96f), Ca(-30f, 96f), B(-60f, 96f)],
             [new(PropKind.Barrel, P(99f, -20f)), new(PropKind.Barrel, P(93f, 10f)), new(PropKind.Crate, P(20f, 99f))],
             new([P(96f, 0f)], [P(120f, 0f), P(48f, 120f)], [P(96f, 72f)])),
