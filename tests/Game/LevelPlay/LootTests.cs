@@ -63,6 +63,22 @@ public sealed class LootTests : HandlerStage
     }
 
     [Fact]
+    public void Cash_on_a_full_balance_and_a_full_bonus_keeps_both_at_the_most_there_can_be()
+    {
+        Record.Coins = int.MaxValue - 10;
+        GameManager.Instance.collected_bonus = int.MaxValue - 10;
+        Loot(Spot, l =>
+        {
+            l.isCash = true;
+            l.coinsRewarded = 50;
+        });
+        MovePlayer(Spot);
+        Run.Step(2);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (Record.Coins, SavedCoins, GameManager.Instance.collected_bonus));
+    }
+
+    [Fact]
     public void A_medkit_heals_a_player_on_itself_and_a_car_form_through_its_parents_and_wins_over_the_cash_flag()
     {
         var onPlayer = Player.AddComponent<MedkitReceiver>();

@@ -92,6 +92,7 @@ public static partial class Kovo_SaveLoad
             return;
         }
 
+        RemoveLeftovers(path);
         if (!File.Exists(path))
         {
             Log?.Info(NewGameMessage + path);
@@ -108,14 +109,21 @@ public static partial class Kovo_SaveLoad
         {
             DeleteProgress();
             StartNewGame();
+            Log?.Warning(TamperedMessage);
         }
         else
         {
+            var corrections = BringIntoRange(loaded);
             var current = SaveData.Instance;
             current.PlayersStatus = loaded.PlayersStatus;
             current.Level = loaded.Level;
             current.Coins = loaded.Coins;
             current.hashOfSaveData = loaded.hashOfSaveData;
+            if (corrections.Length > 0)
+            {
+                Log?.Warning(CorrectedMessage + corrections);
+                SaveProgress();
+            }
         }
 
         Log?.Info(LoadedMessage + path);
@@ -167,7 +175,15 @@ public static partial class Kovo_SaveLoad
     {
         SaveData.Instance = new SaveData();
         SaveProgress();
-        Log?.Warning(TamperedMessage);
+    }
+
+    /// <summary>A kill in the middle of a save leaves its temporary file behind; nobody else would ever remove it.</summary>
+    private static void RemoveLeftovers(string path)
+    {
+        foreach (var problem in AtomicFile.RemoveStaleTemporaries(path))
+        {
+            Log?.Warning("Save's temporary file could not be removed --> " + problem);
+        }
     }
 
     private static string Serialize(SaveData record) => JsonSerializer.Serialize(record, Pretty);
@@ -177,7 +193,7 @@ public static partial class Kovo_SaveLoad
 
     private static void KeepBadFile(string path, string problem)
     {
-        var kept = path + KeptBadFileSuffix;
+        var kept = FreeKeptName(path);
         try
         {
             File.Move(path, kept, overwrite: true);
@@ -187,5 +203,23 @@ public static partial class Kovo_SaveLoad
         {
             Log?.Error("Save file could not be read (" + problem + ") nor kept aside --> " + path + " : " + e.Message);
         }
+    }
+
+    /// <summary>The name to keep a bad file under: the usual one, which an earlier bad file gives up, unless a folder or such holds it.</summary>
+    private static string FreeKeptName(string path)
+    {
+        var kept = path + KeptBadFileSuffix;
+        if (!Directory.Exists(kept))
+        {
+            return kept;
+        }
+
+        var n = 1;
+        while (Path.Exists(kept + "." + n))
+        {
+            n++;
+        }
+
+        return kept + "." + n;
     }
 }
