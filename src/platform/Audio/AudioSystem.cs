@@ -7,6 +7,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Audio;
+
     public const int DefaultMaxVoices = 32;
 
     private readonly List<AudioVoice> voices = [];

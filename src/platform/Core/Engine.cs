@@ -31,6 +31,7 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
+        Services = new ServiceRegistry(this);
     }
 
     public GameTime Time { get; }
@@ -50,6 +51,9 @@ public sealed partial class Engine
     public TemplateRegistry Templates { get; } = new();
 
     public SettingsStore Settings { get; }
+
+    /// <summary>Settings and services that take no part in the frame.</summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>Set by a front end that asks the run to end (closing the window, an exit button).</summary>
     public bool QuitRequested { get; private set; }
@@ -99,11 +103,21 @@ public sealed partial class Engine
         }
 
         var system = new T { Engine = this };
+        if (systems.Find(s => s.Order == system.Order) is { } rival)
+        {
+            Log.Error($"{typeof(T).Name} and {rival.GetType().Name} both claim place {system.Order} of the system schedule; they run by name.");
+        }
+
         systemsByType[typeof(T)] = system;
         systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(static (a, b) => a.Order != b.Order
+            ? a.Order.CompareTo(b.Order)
+            : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName));
         return system;
     }
+
+    /// <summary>The systems made so far, in the order they run within a phase.</summary>
+    public ReadOnlyItems<EngineSystem> Systems => new(systems);
 
     public T? FindSystem<T>() where T : EngineSystem =>
         systemsByType.TryGetValue(typeof(T), out var found) ? (T)found : null;

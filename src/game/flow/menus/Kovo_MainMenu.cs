@@ -123,7 +123,7 @@ public sealed class Kovo_MainMenu : Component
         RefreshCoins();
     }
 
-    private IUrlOpener Browser => Engine.GetSystem<ExternalLinks>().Opener;
+    private IUrlOpener Browser => Engine.Services.Get<ExternalLinks>().Opener;
 
     private void RefreshCoins()
     {
