@@ -43,6 +43,9 @@ public sealed class CharacterMotorInput : Component
 
     public float AimedPace = DefaultAimedPace;
 
+    /// <summary>Within this many degrees of the view's heading a turn on the spot is done.</summary>
+    public const float AlignedDegrees = 0.5f;
+
     public float BackPace = DefaultBackPace;
 
     /// <summary>
@@ -58,6 +61,9 @@ public sealed class CharacterMotorInput : Component
     private CharacterMotor? motor;
     private Rigidbody? body;
     private bool lungePending;
+
+    // A turn by the sideways axis is finished even after the key is let go, so the character ends facing the view.
+    private bool turnUnfinished;
 
     /// <summary>The world move vector given to the motor at the last physics step.</summary>
     public Vector3 MoveVector { get; private set; }
@@ -134,7 +140,8 @@ public sealed class CharacterMotorInput : Component
         if (HeadingSteering)
         {
             var along = Math.Min(MathF.Abs(v), 1f);
-            return along > 0f ? along * flat : h != 0f ? TurnOnTheSpot * flat : Vector3.Zero;
+            turnUnfinished = (turnUnfinished || h != 0f) && along == 0f && GameMath.Angle(Transform.Forward, flat) > AlignedDegrees;
+            return along > 0f ? along * flat : h != 0f || turnUnfinished ? TurnOnTheSpot * flat : Vector3.Zero;
         }
 
         return v * flat + h * Cam.Right;
