@@ -21,7 +21,8 @@ public sealed class ButtonShortcut : Component
 
     protected override void Update()
     {
-        if (clicks && Input.GetButtonDown(inputName) && button.IsAlive() && button.Interactable && button.IsActiveAndEnabled)
+        // A game standing still (paused, decided) takes no orders from its play keys.
+        if (clicks && Time.TimeScale > 0f && Input.GetButtonDown(inputName) && button.IsAlive() && button.Interactable && button.IsActiveAndEnabled)
         {
             button.OnClick.Invoke(Log);
         }
