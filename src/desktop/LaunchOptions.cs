@@ -1,4 +1,5 @@
 using System.Globalization;
+using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 
 namespace Formshift.Desktop;
@@ -9,7 +10,8 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: Formshift [options]
           --data-dir DIR       keep the save file, settings, log and screenshots in DIR
-          --scene NAME         start in this scene instead of the splash screen
+          --scene NAME         start in this scene instead of the splash screen: SplashScreen,
+                               MainMenu, LevelSelection, PlayerSelection or GamePlay
           --level N            play level N (1 to 6)
           --robot N            play robot N (from 0)
           --frames N           run N frames, then exit
@@ -68,7 +70,13 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (string.IsNullOrWhiteSpace(o.Scene))
                     {
-                        return (null, "--scene needs a scene name.");
+                        return (null, "--scene needs a scene name: " + SceneList + ".");
+                    }
+
+                    // Any other name would open an empty world with no way out.
+                    if (!GameContent.SceneNames.Contains(o.Scene, StringComparer.Ordinal))
+                    {
+                        return (null, $"Unknown scene '{o.Scene}'. Scenes: {SceneList}.");
                     }
 
                     break;
@@ -116,6 +124,8 @@ public sealed class LaunchOptions
 
         return (o, null);
     }
+
+    private static string SceneList => string.Join(", ", GameContent.SceneNames);
 
     private static int? Number(string? text, int minimum, int maximum = int.MaxValue) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum && n <= maximum ? n : null;

@@ -32,6 +32,13 @@ public static class GameContent
         GameManager.Instance.AttachEngine(engine);
         Register(engine);
         ApplyChoices(engine, level, robot);
+        if (scene is not null && !engine.Scenes.Contains(scene))
+        {
+            // An unknown name would leave an empty world with no way out: the run begins as usual instead.
+            engine.Log.Error("Start scene '" + scene + "' does not exist; starting at " + FirstScene + ".");
+            scene = null;
+        }
+
         engine.Scenes.Load(scene ?? FirstScene);
     }
 

@@ -60,6 +60,33 @@ public sealed partial class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Raised once by <see cref="Shutdown"/>, after the scene is gone: run-wide state tied to this engine lets go here.</summary>
+    public event Action<Engine>? ShutDown;
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Ends the run: the scene unloads with every OnDestroy, then <see cref="ShutDown"/> is raised. Once only.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        Scenes.UnloadAll();
+        try
+        {
+            ShutDown?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Shutting down failed: {e}");
+        }
+
+        ShutDown = null;
+    }
+
     internal CoroutineScheduler Coroutines { get; }
 
     internal InvokeScheduler Invokes { get; }

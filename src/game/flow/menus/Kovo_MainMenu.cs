@@ -118,7 +118,7 @@ public sealed class Kovo_MainMenu : Component
             return;
         }
 
-        record.Coins += coins;
+        record.Coins = CoinMath.Add(record.Coins, coins);
         Kovo_SaveLoad.SaveProgress();
         RefreshCoins();
     }
