@@ -37,7 +37,12 @@ public static class GamePlayScene
         controller.PlayableLevels = GamePlayLevels.Count;
         controller.Levels = levels;
         controller.ReasonBased = true;
-        controller.States = [new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot is out: it fell into the sea, was destroyed, or the clock ran out." }];
+        controller.States =
+        [
+            new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot was destroyed. Keep your health up: grab health packs and medkits." },
+            new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot fell into the water and sank. Keep clear of the edge." },
+            new GameOver { Icon = GamePlayArt.Warning(), Reason = "Time ran out before the objectives were done." },
+        ];
         controller.GameWinDelay = 1f;
         controller.GameLooseDelay = 1f;
         controller.SFX_Elements = sfx;
