@@ -66,6 +66,13 @@ public static class GamePlayScene
         buttons.CarGuns.SetActive(false);
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
+        GamePlayLevelHud.Build(canvas, controller, handler);
+        if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
+        {
+            var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
+            GamePlayTutorial.Build(canvas, crate >= 0 ? current.Data.Items[crate].Item : null);
+        }
+
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel]);
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
