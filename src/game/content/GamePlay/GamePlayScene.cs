@@ -66,6 +66,8 @@ public static class GamePlayScene
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel]);
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
+        controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
+        controllerObject.AddComponent<FocusPause>().Controller = controller;
     }
 
     /// <summary>The robot's health drives the handler's bar; at none left its controls hide and the level is lost.</summary>
