@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Formshift.Game.Content;
+using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Platform.Headless;
 
@@ -9,7 +10,8 @@ namespace Formshift.Bench.Soak;
 /// <summary>
 /// Each level and the menus played headless by a seeded random player for an hour of frames (60 a
 /// second, counted by frames so a frozen dialog does not stop the clock): exceptions, error lines,
-/// the managed heap after a full collection once warmed up and at the end, and simulated frames a
+/// the managed heap after a full collection once warmed up and at the end (each with the scene
+/// loaded afresh, so only what the run kept counts), and simulated frames a
 /// second. FORMSHIFT_SOAK_MINUTES shortens the hour; the case names say how long was played.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
@@ -22,6 +24,11 @@ public sealed class SoakBenchmark : IBenchmark
     {
         var minutes = int.TryParse(Environment.GetEnvironmentVariable("FORMSHIFT_SOAK_MINUTES"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 60;
         Soak(report, "menus", "MainMenu", null, minutes);
+        if (Environment.GetEnvironmentVariable("FORMSHIFT_SOAK_MENUS_ONLY") == "1")
+        {
+            return;
+        }
+
         for (var level = 1; level <= 6; level++)
         {
             Soak(report, "level_" + level, "GamePlay", level, minutes);
@@ -52,6 +59,8 @@ public sealed class SoakBenchmark : IBenchmark
         // The log's own memory is bounded; the soak counts lines through its sink instead.
         run.Log.Capacity = 100;
 
+        // The menus' links would start the system's browser over and over.
+        run.Engine.Services.Get<ExternalLinks>().Opener = new RecordingUrlOpener();
         GameContent.Start(run.Engine, scene, level);
         var player = new RandomPlayer(seed: 1000 + (level ?? 0));
         var frames = minutes * FramesPerMinute;
@@ -63,7 +72,7 @@ public sealed class SoakBenchmark : IBenchmark
         {
             if (f == warmUp)
             {
-                heapAfterWarmUp = Heap();
+                heapAfterWarmUp = HeapInFreshScene(run, scene);
                 watch.Start();
             }
 
@@ -91,7 +100,8 @@ public sealed class SoakBenchmark : IBenchmark
         }
 
         watch.Stop();
-        var heapAtEnd = Heap();
+        var gameMinutes = run.Time.TimeAsDouble / 60.0;
+        var heapAtEnd = HeapInFreshScene(run, scene);
         var simulated = frames - warmUp;
         var label = $"soak.{name}.{minutes}_game_minutes";
         report.Figure(label + ".exceptions", exceptions, "count");
@@ -103,11 +113,21 @@ public sealed class SoakBenchmark : IBenchmark
         report.Figure(label + ".ms_per_frame", watch.Elapsed.TotalMilliseconds / simulated, "ms");
         report.Figure(label + ".named_inputs_pressed", player.Pressed.Count, "count");
         report.Figure(label + ".restarts_of_the_scene", returns, "count");
-        report.Figure(label + ".game_minutes_played", run.Time.TimeAsDouble / 60.0, "min");
+        report.Figure(label + ".game_minutes_played", gameMinutes, "min");
         if (firstError is not null)
         {
             report.Note("first error: " + firstError.Split('\n')[0]);
         }
+    }
+
+    /// <summary>The heap with the scene just loaded again, so the start and the end are weighed alike and only what was kept counts.</summary>
+    private static long HeapInFreshScene(HeadlessRunner run, string scene)
+    {
+        run.Engine.Input.ReleaseAll();
+        run.Time.TimeScale = 1f;
+        run.Engine.Scenes.Load(scene);
+        run.Step(60);
+        return Heap();
     }
 
     private static long Heap()
