@@ -17,6 +17,11 @@ public static class InputBindings
     public const string Shootgun = "Shootgun";
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
+    public const string ToRobot = "ToRobot";
+    public const string ToCar = "ToCar";
+    public const string ToAnimal = "ToAnimal";
+    public const string Run = "Run";
+    public const string AnimalAttack = "AnimalAttack";
 
     /// <summary>Look axes move by this much per pixel of mouse motion (the classic mouse-axis scale).</summary>
     public const float LookUnitsPerPixel = 0.1f;
@@ -51,6 +56,11 @@ public static class InputBindings
         new(Shootgun, [KeyCode.Alpha1], [PadControl.West, PadControl.LeftShoulder]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
+        new(ToRobot, [KeyCode.R], []),
+        new(ToCar, [KeyCode.V], []),
+        new(ToAnimal, [KeyCode.B], []),
+        new(Run, [KeyCode.LeftShift], [PadControl.LeftTrigger]),
+        new(AnimalAttack, [KeyCode.Q], []),
     ];
 
     /// <summary>The axis value from keys and a stick reading (up and right positive).</summary>
