@@ -16,16 +16,23 @@ public class CarRamDamage : Component
     public const float RepeatDelay = 0.75f;
 
     private readonly Dictionary<GameObject, float> lastHit = [];
-    private VehicleController? vehicle;
+    private Rigidbody? body;
+
+    // Read before the physics step: by the time a contact reports, the solver has already taken the speed away.
+    private float speedBeforeStep;
 
     public static string RamMessage(string target, float amount) => $"Rammed {target} for {amount}";
 
-    protected override void Awake() => vehicle = GetComponent<VehicleController>();
+    protected override void Awake() => body = GetComponent<Rigidbody>();
+
+    protected override void OnEnable() => speedBeforeStep = 0f;
+
+    protected override void FixedUpdate() => speedBeforeStep = body.IsAlive() ? body.Velocity.Length() : 0f;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         var target = Struck(collision.GameObject);
-        if (target is null || !vehicle.IsAlive() || vehicle.Speed < MinimumSpeed)
+        if (target is null || speedBeforeStep < MinimumSpeed)
         {
             return;
         }

@@ -28,6 +28,7 @@ public sealed partial class VehicleController
             wheel.SuspensionForce = 0f;
             wheel.SideSlip = 0f;
             wheel.Hang = SuspensionTravel;
+            wheel.Push = Vector3.Zero;
             return false;
         }
 
@@ -39,7 +40,8 @@ public sealed partial class VehicleController
         var springSpeed = (wheel.Compression - wheel.LastCompression) * travel / step;
         wheel.LastCompression = wheel.Compression;
         wheel.SuspensionForce = Math.Max(0f, SuspensionStiffness * wheel.Compression * travel + SuspensionDamping * springSpeed);
-        rigidbody.AddForceAtPosition(up * wheel.SuspensionForce, mount);
+        wheel.Push = up * (wheel.SuspensionForce * step);
+        wheel.PushPoint = mount;
         return true;
     }
 
@@ -97,9 +99,25 @@ public sealed partial class VehicleController
         }
 
         // Pushed at the height of the body's centre, so cornering leans on the springs instead of rolling the car over.
+        // The spring's push moves there too: both act along lines through the same point.
         var contact = wheel.ContactPoint;
-        var at = contact + up * Vector3.Dot(centre - contact, up);
-        rigidbody.AddForceAtPosition(heading * longitudinal + side * lateral, at, ForceMode.Impulse);
+        wheel.PushPoint = contact + up * Vector3.Dot(centre - contact, up);
+        wheel.Push += heading * longitudinal + side * lateral;
+    }
+
+    /// <summary>
+    /// Gives the body every wheel's push at once. Each push changes the body's motion as it is given, so
+    /// pushing wheel by wheel would let the first wheel's push colour what the others measure.
+    /// </summary>
+    private void ApplyPushes(Rigidbody rigidbody)
+    {
+        foreach (var wheel in wheels)
+        {
+            if (wheel.IsGrounded)
+            {
+                rigidbody.AddForceAtPosition(wheel.Push, wheel.PushPoint, ForceMode.Impulse);
+            }
+        }
     }
 
     /// <summary>How fast the wheel's rim turns: on the ground its speed over the ground, in the air it slowly winds down.</summary>

@@ -151,9 +151,11 @@ public sealed partial class VehicleController : Component
                 Drive(body, wheel, throttle, brake, driven, step);
             }
 
-            wheel.SpinAngle = GameMath.Repeat360(wheel.SpinAngle + WheelRollSpeed(wheel, step) * step * (180f / MathF.PI) / wheel.Radius);
+            wheel.SpinAngle = GameMath.Repeat360(wheel.SpinAngle + WheelRollSpeed(wheel, step) * step * GameMath.Rad2Deg / wheel.Radius);
             PoseVisual(wheel);
         }
+
+        ApplyPushes(body);
 
         IsGrounded = grounded > 0;
         if (!IsGrounded)

@@ -46,4 +46,9 @@ public sealed class VehicleWheel
     internal float Hang { get; set; }
 
     internal float RollSpeed { get; set; }
+
+    /// <summary>This step's push of the tyre on the body and where it acts, applied once every wheel has been worked out.</summary>
+    internal Vector3 Push { get; set; }
+
+    internal Vector3 PushPoint { get; set; }
 }

@@ -77,8 +77,12 @@ public static class CarPlayer
             l.MissileOuter = [CarBody.Muzzle(gun)];
             l.FireRate = fireRate;
             l.Spread = turnSpeed > 0f ? 0f : 0.4f;
-            l.ForceShoot = turnSpeed > 0f ? 2200f : 3000f;
-            l.IsPlayer = true;
+
+            // Faster than the car at its top speed, or it would drive into its own rounds.
+            l.ForceShoot = turnSpeed > 0f ? 5000f : 9000f;
+
+            // Mounted guns fire along the car's nose, never at the screen centre: the chase camera looks down at the street.
+            l.IsPlayer = false;
             l.TargetTag = EnemyTags;
             l.IgnoreTag = [PlayerTag];
         });

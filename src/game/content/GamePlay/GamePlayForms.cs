@@ -4,6 +4,7 @@ using Formshift.Game.Content.Animal;
 using Formshift.Game.Content.Car;
 using Formshift.Game.Content.Forms;
 using Formshift.Game.Content.Robot;
+using Formshift.Game.Flow;
 using Formshift.Game.Input;
 using Formshift.Game.Level;
 using Formshift.Game.Player;
@@ -26,11 +27,15 @@ public static class GamePlayForms
     /// <summary>The animal lands from just over the model it grew out of.</summary>
     public static readonly Vector3 AnimalDrop = new(0f, 0.3f, 0f);
 
-    public static void Build(Scene scene, GameObject canvas, Handler handler, RobotPlayerParts robot, (GameObject CarGuns, GameObject CarMissile) carButtons,
-        FormMorphs.Looks looks)
+    public static void Build(Scene scene, GameObject canvas, Kovo_GameController controller, Handler handler, RobotPlayerParts robot,
+        (GameObject CarGuns, GameObject CarMissile) carButtons, FormMorphs.Looks looks)
     {
         var start = robot.Robot.Transform.Position;
         var car = CarPlayer.Create(scene, CarName, looks.Paint, start);
+        var carModel = car.Transform.Find(CarBody.ModelName)!;
+        controller.carGun1 = carModel.Find(CarBody.Gun1Name)?.GameObject;
+        controller.carGun2 = carModel.Find(CarBody.Gun2Name)?.GameObject;
+        controller.carMizaile = carModel.Find(CarBody.MissileName)?.GameObject;
         var driver = car.GetComponent<VehicleInput>()!;
         driver.BrakeButton = InputBindings.Jump;
         var carCamera = CarCamera(scene, car);

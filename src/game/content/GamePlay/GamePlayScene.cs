@@ -63,7 +63,7 @@ public static class GamePlayScene
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel]);
-        GamePlayForms.Build(scene, canvas, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
+        GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
     }
