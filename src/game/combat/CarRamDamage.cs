@@ -56,7 +56,7 @@ public class CarRamDamage : Component
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
             var o = t.GameObject;
-            if (o.CompareTag(ProjectileHits.EnemyTag) || o.CompareTag(ProjectileHits.EnemyBikeTag) || o.CompareTag(ProjectileHits.TrafficCarTag))
+            if (o.CompareTag(Tags.Enemy) || o.CompareTag(Tags.EnemyBike) || o.CompareTag(Tags.TrafficCar))
             {
                 return o;
             }

@@ -14,7 +14,7 @@ public sealed class VehicleControls : Component
 
     private MobileControlScheme? shown;
 
-    public MobileControlScheme Scheme => Engine.GetSystem<MobileControlSettings>().Scheme;
+    public MobileControlScheme Scheme => Engine.Services.Get<MobileControlSettings>().Scheme;
 
     protected internal override void OnEnable() => shown = null;
 

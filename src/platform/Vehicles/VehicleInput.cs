@@ -37,7 +37,7 @@ public sealed class VehicleInput : Component
     /// <summary>The current tilt, -1 (left) to 1 (right).</summary>
     public float Tilt { get; private set; }
 
-    public MobileControlScheme Scheme => Engine.GetSystem<MobileControlSettings>().Scheme;
+    public MobileControlScheme Scheme => Engine.Services.Get<MobileControlSettings>().Scheme;
 
     protected internal override void Awake() => vehicle = GetComponent<VehicleController>();
 

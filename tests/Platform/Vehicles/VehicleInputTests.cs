@@ -10,7 +10,7 @@ public sealed class VehicleInputTests : IDisposable
 
     public VehicleInputTests() => input = yard.Car.AddComponent<VehicleInput>();
 
-    private MobileControlSettings Settings => yard.Run.Engine.GetSystem<MobileControlSettings>();
+    private MobileControlSettings Settings => yard.Run.Engine.Services.Get<MobileControlSettings>();
 
     private InputState Keys => yard.Run.Input;
 

@@ -13,14 +13,14 @@ namespace Formshift.Game.Content.Car;
 /// </summary>
 public static class CarPlayer
 {
-    public const string PlayerTag = "Player";
-    public const int PlayerLayer = 8;
+    public const string PlayerTag = Tags.Player;
+    public const int PlayerLayer = Layers.Player;
     public const float Mass = 1400f;
 
     public static readonly Vector3 BodySize = new(CarBody.Width, 1.2f, CarBody.Length);
     public static readonly Vector3 BodyCenter = new(0f, 1.1f, 0f);
 
-    private static readonly string[] EnemyTags = [ProjectileHits.EnemyTag, ProjectileHits.EnemyBikeTag, ProjectileHits.TrafficCarTag];
+    private static readonly string[] EnemyTags = [Tags.Enemy, Tags.EnemyBike, Tags.TrafficCar];
 
     /// <summary>Builds the detached car; <paramref name="paint"/> is the body's (shared) material.</summary>
     public static GameObject Build(string name, Material paint, int layer = PlayerLayer, bool armed = true)

@@ -131,7 +131,7 @@ public static class GamePlayFormsHud
         cannon.OnClick.AddListener(animal.shootWeapon);
         var jump = RoundButton(group, AnimalJumpButton, "Jump", new Vector2(-190f, -190f), Round, UiPalette.Cool, InputBindings.Jump);
         jump.OnClick.AddListener(animal.Jump);
-        var attack = RoundButton(group, AnimalAttackButton, "Attack", new Vector2(-28f, -190f), Round, UiPalette.Steel, InputBindings.AnimalAttack);
+        var attack = RoundButton(group, AnimalAttackButton, "Attack", new Vector2(-28f, -190f), Round, UiPalette.Steel, InputBindings.Special);
         attack.OnClick.AddListener(animal.SpecialAttack);
         var run = RoundButton(group, RunButton, "Run", new Vector2(-352f, -28f), Round, UiPalette.Steel, InputBindings.Run);
         var runKey = run.GetComponent<ClickOnInput>()!;
@@ -140,7 +140,7 @@ public static class GamePlayFormsHud
         run.PointerUp.AddListener(animal.runstop);
 
         animal.disablesButtons = [jump, attack, cannon];
-        UiKit.Label(group, "AnimalHint", "Run: Shift  Jump: Space  Attack: Q", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        UiKit.Label(group, "AnimalHint", "Run: Shift  Jump: Space  Attack: G", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         group.SetActive(false);
         return (group, guns.GameObject);
