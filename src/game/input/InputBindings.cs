@@ -18,6 +18,9 @@ public static class InputBindings
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
 
+    /// <summary>The pad's stand-in for the flame punch's key P, which the robot reads as itself.</summary>
+    public const string Flame = "Flame";
+
     /// <summary>Look axes move by this much per pixel of mouse motion (the classic mouse-axis scale).</summary>
     public const float LookUnitsPerPixel = 0.1f;
 
@@ -51,6 +54,7 @@ public static class InputBindings
         new(Shootgun, [KeyCode.Alpha1], [PadControl.West, PadControl.LeftShoulder]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
+        new(Flame, [], [PadControl.LeftTrigger]),
     ];
 
     /// <summary>The axis value from keys and a stick reading (up and right positive).</summary>

@@ -102,6 +102,7 @@ public static class RobotAnimations
         grounded.AddBehaviour<SwallowTrigger>(s => s.Trigger = PlayerController.OnEnableGroundTrigger);
 
         AddAttacks(layer, grounded);
+        RobotAbilityAnimations.Add(controller, grounded);
 
         var arms = controller.AddLayer("Arms");
         var relaxed = arms.AddState("Relaxed");
