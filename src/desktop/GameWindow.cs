@@ -98,6 +98,7 @@ public sealed class GameWindow(LaunchOptions options)
         }
 
         engine.Log.Info($"Window closed after {frames} frames.");
+        engine.Shutdown();
     }
 
     private static void HandleWindowKeys(Engine engine)

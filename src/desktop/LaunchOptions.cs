@@ -1,4 +1,6 @@
 using System.Globalization;
+using Formshift.Game.Content;
+using Formshift.Game.Content.GamePlay;
 
 namespace Formshift.Desktop;
 
@@ -8,8 +10,9 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: Formshift [options]
           --data-dir DIR       keep the save file, settings, log and screenshots in DIR
-          --scene NAME         start in this scene instead of the splash screen
-          --level N            play level N (from 1)
+          --scene NAME         start in this scene instead of the splash screen: SplashScreen,
+                               MainMenu, LevelSelection, PlayerSelection or GamePlay
+          --level N            play level N (1 to 6)
           --robot N            play robot N (from 0)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the window as a PNG after the last frame
@@ -67,7 +70,13 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (string.IsNullOrWhiteSpace(o.Scene))
                     {
-                        return (null, "--scene needs a scene name.");
+                        return (null, "--scene needs a scene name: " + SceneList + ".");
+                    }
+
+                    // Any other name would open an empty world with no way out.
+                    if (!GameContent.SceneNames.Contains(o.Scene, StringComparer.Ordinal))
+                    {
+                        return (null, $"Unknown scene '{o.Scene}'. Scenes: {SceneList}.");
                     }
 
                     break;
@@ -80,10 +89,10 @@ public sealed class LaunchOptions
 
                     break;
                 case "--level":
-                    o.Level = Number(Value(), 1);
+                    o.Level = Number(Value(), 1, GamePlayLevels.Count);
                     if (o.Level is null)
                     {
-                        return (null, "--level needs a whole number from 1.");
+                        return (null, $"--level needs a whole number from 1 to {GamePlayLevels.Count}.");
                     }
 
                     break;
@@ -116,6 +125,8 @@ public sealed class LaunchOptions
         return (o, null);
     }
 
-    private static int? Number(string? text, int minimum) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum ? n : null;
+    private static string SceneList => string.Join(", ", GameContent.SceneNames);
+
+    private static int? Number(string? text, int minimum, int maximum = int.MaxValue) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum && n <= maximum ? n : null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Combat;
@@ -10,7 +11,7 @@ namespace Formshift.Game.Combat;
 /// </summary>
 public class BulletScript : Component
 {
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = Tags.Enemy;
     public const int OwnTargetDamage = 10;
 
     public Vector3 tempPos;
@@ -74,6 +75,7 @@ public class BulletScript : Component
         }
 
         spent = true;
+        other.GameObject.GetComponentInParent<AIManager>()?.GetDamage(damageToGive);
         Destroy(GameObject);
     }
 

@@ -1,3 +1,4 @@
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Combat;
@@ -9,11 +10,11 @@ namespace Formshift.Game.Combat;
 /// </summary>
 public class FireBall : Component
 {
-    public const string DamageMessage = "RecieveDamage";
+    public const string DamageMessage = Messages.RecieveDamage;
     public const string StillAttackName = "FireThrowing";
-    public const string TrafficCarTag = "TrafficCar";
-    public const string SpaceShipTag = "SpaceShip";
-    public const string EnemyTag = "Enemy";
+    public const string TrafficCarTag = Tags.TrafficCar;
+    public const string SpaceShipTag = Tags.SpaceShip;
+    public const string EnemyTag = Tags.Enemy;
     public const int TagDamage = 100;
 
     public int _Mask;
@@ -47,6 +48,7 @@ public class FireBall : Component
         if ((_Mask & (1 << target.Layer)) != 0)
         {
             target.SendMessage(DamageMessage, EnemyDamageAmount);
+            target.GetComponent<AIManager>()?.GetDamage(TagDamage);
             if (PlasmaParticle is not null)
             {
                 Instantiate(PlasmaParticle, Transform.Position, Transform.Rotation);

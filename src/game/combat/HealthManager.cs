@@ -15,7 +15,7 @@ public class HealthManager : Component
     public const float StartingHealth = 500f;
     public const float MedkitShare = 0.5f;
     public const string DeadTrigger = "Dead";
-    public const string KillZoneTag = "GameOver";
+    public const string KillZoneTag = Tags.GameOver;
 
     public Transform? player;
     public Image? playerHealthSlider;
@@ -35,7 +35,7 @@ public class HealthManager : Component
     public static float playerHealth { get; set; }
 
     /// <summary>The last form's health to start; none once it is gone.</summary>
-    public static HealthManager? instance { get; private set; }
+    public static HealthManager? instance { get; internal set; }
 
     protected override void Start()
     {

@@ -29,6 +29,13 @@ public static class GameContent
         GameManager.Instance.AttachEngine(engine);
         Register(engine);
         ApplyChoices(engine, level, robot);
+        if (scene is not null && !engine.Scenes.Contains(scene))
+        {
+            // An unknown name would leave an empty world with no way out: the run begins as usual instead.
+            engine.Log.Error("Start scene '" + scene + "' does not exist; starting at " + FirstScene + ".");
+            scene = null;
+        }
+
         engine.Scenes.Load(scene ?? FirstScene);
     }
 
@@ -38,13 +45,13 @@ public static class GameContent
         var manager = GameManager.Instance;
         if (level is { } chosenLevel)
         {
-            if (chosenLevel >= 1)
+            if (chosenLevel is >= 1 and <= GamePlayLevels.Count)
             {
                 manager.CurrentLevel = chosenLevel;
             }
             else
             {
-                engine.Log.Warning("Start option level " + chosenLevel + " ignored: levels count from 1.");
+                engine.Log.Warning("Start option level " + chosenLevel + " ignored: levels are 1 to " + GamePlayLevels.Count + ".");
             }
         }
 

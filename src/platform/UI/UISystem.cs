@@ -12,6 +12,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
+    public override int Order => SystemOrder.Interface;
+
     private readonly List<Canvas> canvases = [];
     private readonly List<Component> elements = [];
     private readonly List<Canvas> drawOrder = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Content;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
 

@@ -148,7 +148,7 @@ public sealed class GamePlaySceneTests : FreshRun
         Play(1);
         var button = Run.Scene.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == GamePlayHud.ControlsButton);
         var caption = button.GetComponentInChildren<Text>()!;
-        var settings = Run.Engine.GetSystem<MobileControlSettings>();
+        var settings = Run.Engine.Services.Get<MobileControlSettings>();
 
         var seen = new List<(MobileControlScheme, string)> { (settings.Scheme, caption.Content) };
         for (var i = 0; i < 3; i++)

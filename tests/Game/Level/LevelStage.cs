@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Content;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;

@@ -47,7 +47,7 @@ public static class GamePlayHud
 
         var controls = UiKit.Button(hud, ControlsButton, "", Anchor.BottomLeft, new Vector2(20f, -20f), new Vector2(280f, 60f), UiPalette.Steel, 24f);
         var caption = controls.GetComponentInChildren<Text>()!;
-        var settings = controller.Engine.GetSystem<MobileControlSettings>();
+        var settings = controller.Engine.Services.Get<MobileControlSettings>();
         caption.Content = SchemeCaption(settings.Scheme);
         controls.OnClick.AddListener(controller.swichControls);
         controls.OnClick.AddListener(() => caption.Content = SchemeCaption(settings.Scheme));

@@ -25,6 +25,7 @@ public static class GamePlayScene
         GamePlayWorld.Build(scene);
         var levels = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
         GamePlayPickups.Build(scene, levels);
+        GamePlayEnemies.Build(scene, levels);
 
         var materials = BodyMaterials();
         var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, PlayerStart, materials.Body, materials.Head);
