@@ -1,13 +1,10 @@
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Player;
 
 public partial class Robot
 {
-    public const string TrafficCarTag = "TrafficCar";
-    public const string PlayerTag = "Player";
-    public const string PropsTag = "Props";
-    public const string DamageMessage = "RecieveDamage";
     public const int BlastDamage = 100;
     public const float BlastLift = 5f;
 
@@ -17,6 +14,7 @@ public partial class Robot
     private readonly List<Collider> caught = [];
     private readonly HashSet<GameObject> struck = [];
     private readonly HashSet<Rigidbody> pushed = [];
+    private readonly HashSet<AIManager> agents = [];
 
     /// <summary>The super punch's blow: its effect at the robot, and the blast a moment later.</summary>
     public void ActivateEffect()
@@ -30,8 +28,9 @@ public partial class Robot
     }
 
     /// <summary>
-    /// Everything within <see cref="radius"/> but the player is hurt and shattered, a traffic car twice over;
-    /// props come loose; every body is thrown, the robot's own included.
+    /// Everything within <see cref="radius"/> but the player is hurt and shattered, a traffic car twice over, an AI
+    /// agent through its own damage whether or not it can shatter; props come loose; every body is thrown, the
+    /// robot's own included.
     /// </summary>
     public void ExplosionEffectNearestObjects()
     {
@@ -58,7 +57,7 @@ public partial class Robot
                 continue;
             }
 
-            if (other.CompareTag(PropsTag) && collider.AttachedRigidbody is { IsKinematic: true } loose)
+            if (other.CompareTag(Tags.Props) && collider.AttachedRigidbody is { IsKinematic: true } loose)
             {
                 loose.IsKinematic = false;
             }
@@ -73,17 +72,31 @@ public partial class Robot
         caught.Clear();
         struck.Clear();
         pushed.Clear();
+        agents.Clear();
     }
 
     private void Strike(GameObject other)
     {
-        if (other.CompareTag(TrafficCarTag))
+        // Breakable things are struck even when they are the player's; anything else but the player is struck too.
+        var struckByBlast = other.GetComponentInChildren<MeshDestruction>() is not null || !other.CompareTag(Tags.Player);
+
+        // An agent takes the blast through its own damage, and nothing else, once however many colliders it has.
+        if (other.GetComponentInParent<AIManager>() is { } agent)
+        {
+            if (struckByBlast && agents.Add(agent))
+            {
+                agent.GetDamage(BlastDamage);
+            }
+
+            return;
+        }
+
+        if (other.CompareTag(Tags.TrafficCar))
         {
             Shatter(other);
         }
 
-        // Breakable things are struck even when they are the player's; anything else but the player is struck too.
-        if (other.GetComponentInChildren<MeshDestruction>() is not null || !other.CompareTag(PlayerTag))
+        if (struckByBlast)
         {
             Shatter(other);
         }
@@ -91,10 +104,10 @@ public partial class Robot
 
     private static void Shatter(GameObject other)
     {
-        other.SendMessage(MeshDestruction.DestroyMeshMessage);
+        other.SendMessage(Messages.DestroyMesh);
         if (other.IsAlive())
         {
-            other.SendMessage(DamageMessage, BlastDamage);
+            other.SendMessage(Messages.RecieveDamage, BlastDamage);
         }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Formshift.Game.AI;
+using Formshift.Game.Content.Enemies;
 using Formshift.Game.Content.Robot;
 using Formshift.Game.Player;
 using Formshift.Game.Weapons;
@@ -45,6 +47,30 @@ public sealed class RobotAbilitiesTests : IDisposable
         return thing;
     }
 
+    /// <summary>A standing AI agent on the enemies' layer, with a breakable body or not.</summary>
+    private AIManager Agent(Vector3 position, bool breakable)
+    {
+        var body = new GameObject("Agent") { Tag = "Enemy", Layer = 10 };
+        body.Transform.Position = position;
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Height = 2f;
+            c.Radius = 0.4f;
+            c.Center = new Vector3(0f, 1f, 0f);
+        });
+        body.AddComponent<Rigidbody>(r => r.IsKinematic = true);
+        body.AddComponent<Animator>(a => a.Controller = AgentAnimations.Create("TestAgent", EnemyClips.Punch(AIBehaviours.AttackState, 0.8f, 0.3f), 0.3f));
+        body.AddComponent<DamageReceiver>();
+        if (breakable)
+        {
+            body.AddComponent<MeshDestruction>();
+        }
+
+        var agent = body.AddComponent<AIManager>(a => a.basicProps.movementType = MovementType.WayPoints);
+        stage.Run.Scene.Add(body);
+        return agent;
+    }
+
     private int Copies(string name) => stage.Run.Scene.FindObjectsOfType<Transform>().Count(t => t.GameObject.Name == name && t.Parent is null);
 
     [Fact]
@@ -58,8 +84,14 @@ public sealed class RobotAbilitiesTests : IDisposable
         var twoPart = Thing("TwoPart", "Untagged", new Vector3(0f, 0.5f, -6f));
         twoPart.AddComponent<SphereCollider>(c => c.Radius = 0.7f);
         var own = stage.Robot.AddComponent<DamageReceiver>();
+        var agents = new[] { Agent(new Vector3(7f, 0f, 7f), breakable: true), Agent(new Vector3(-7f, 0f, -7f), breakable: false) };
+        stage.Run.Step();
+        var health = agents.Select(a => a.basicProps.agentHealth).ToArray();
 
         Abilities.ExplosionEffectNearestObjects();
+        Assert.Equal(health.Select(h => h - Robot.BlastDamage), agents.Select(a => a.basicProps.agentHealth));
+        Assert.All(agents, a => Assert.Equal(0, a.GetComponent<DamageReceiver>()!.Hits));
+        Assert.False(agents[0].GetComponent<MeshDestruction>()!.IsShattered);
         Assert.Equal((200f, 2), (car.GetComponent<DamageReceiver>()!.Taken, car.GetComponent<DamageReceiver>()!.Hits));
         Assert.True(car.GetComponent<MeshDestruction>()!.IsShattered);
         Assert.Equal(100f, crate.GetComponent<DamageReceiver>()!.Taken);
@@ -152,6 +184,19 @@ public sealed class RobotAbilitiesTests : IDisposable
         Assert.All(launched.Zip(launched.Skip(1)), p => Assert.InRange(p.Second - p.First, RobotAbilityKit.RocketFireRate, RobotAbilityKit.RocketFireRate + 0.05f));
         Assert.True(enemy.GetComponent<DamageReceiver>()!.Hits >= 1);
         Assert.Equal(100f, enemy.GetComponent<DamageReceiver>()!.Taken / enemy.GetComponent<DamageReceiver>()!.Hits);
+    }
+
+    [Fact]
+    public void A_chest_gun_bolt_reaches_an_agent_through_its_own_damage()
+    {
+        var agent = Agent(new Vector3(0f, 0f, 8f), breakable: false);
+        agent.basicProps.agentHealth = 300;
+        stage.Run.Step();
+        Abilities.FireBullets();
+        Assert.True(stage.Run.StepUntil(() => agent.basicProps.agentHealth < 300, 60));
+        stage.Run.Step(30);
+        Assert.Equal(300 - ProjectileHits.HeavyDamage * 2, agent.basicProps.agentHealth);
+        Assert.Equal(0, agent.GetComponent<DamageReceiver>()!.Hits);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public static class RobotAbilityEffects
                 d.ExplosionForce = 25f;
                 d.Player = true;
                 d.Effect = blast;
-                d.IgnoreTag = ["Player"];
+                d.IgnoreTag = [Tags.Player];
             });
             rocket.AddComponent<ProjectileMover>();
             rocket.AddComponent<ProjectileLifetime>(l => l.LifeTime = 4f);
@@ -160,7 +160,8 @@ public static class RobotAbilityEffects
     {
         var round = Primitives.Build(PrimitiveMesh.Sphere, name, glow);
         round.Transform.LocalScale = new Vector3(size * 2f);
-        round.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        // The collider is wider than the glow, so a fast round still meets a thin target.
+        round.AddComponent<SphereCollider>(c => c.Radius = 1f);
         round.AddComponent<Rigidbody>(b =>
         {
             b.UseGravity = false;
@@ -170,7 +171,7 @@ public static class RobotAbilityEffects
         {
             d.Player = true;
             d.Effect = hit;
-            d.IgnoreTag = ["Player"];
+            d.IgnoreTag = [Tags.Player];
         });
         round.AddComponent<ProjectileMover>();
         round.AddComponent<ProjectileLifetime>(l => l.LifeTime = life);

@@ -27,9 +27,12 @@ public static class RobotAbilityKit
     /// <summary>A rocket's fire rate is longer than any tap, so the tap's press and its click make one rocket.</summary>
     public const float RocketFireRate = 1.5f;
 
-    /// <summary>Pushes that send the rounds off at about 40 (pellets), 50 (bolts) and 30 (rockets) units a second.</summary>
-    public const float PelletForce = 400f;
-    public const float BoltForce = 500f;
+    /// <summary>
+    /// Pushes that send the rounds off at about 30 (pellets), 35 (bolts) and 30 (rockets) units a second: slow
+    /// enough that no round steps clean through an enemy between two physics steps.
+    /// </summary>
+    public const float PelletForce = 300f;
+    public const float BoltForce = 350f;
     public const float RocketForce = 1500f;
 
     public static Player.Robot Build(Scene scene, Transform robot, float bulk)
@@ -41,7 +44,7 @@ public static class RobotAbilityKit
 
         var shotgun = Mount(scene, upper, ShotgunName, new Vector3(0f, 0.14f, front));
         Barrel(scene, shotgun, metal, new Vector3(0.34f, 0.12f, 0.34f));
-        shotgun.Tag = WeaponNames.ShotgunTag;
+        shotgun.Tag = Tags.Shotgun;
         shotgun.AddComponent<WeaponLauncher>(l =>
         {
             l.Missile = RobotAbilityEffects.ShotgunPellet();
@@ -54,7 +57,7 @@ public static class RobotAbilityKit
             l.ForceShoot = PelletForce;
             l.ShakeForce = new Vector3(0.05f, 0.05f, 0f);
             l.SoundGun = [RobotAbilitySounds.ShotgunBoom()];
-            l.IgnoreTag = [RobotPlayer.PlayerTag];
+            l.IgnoreTag = [Tags.Player];
         });
 
         var bolt = RobotAbilityEffects.ChestBolt();
@@ -76,7 +79,7 @@ public static class RobotAbilityKit
 
         var rocketTube = Mount(scene, upper, RocketLauncherName, new Vector3(-(0.46f * bulk + 0.05f), 0.95f, -0.1f));
         Barrel(scene, rocketTube, metal, new Vector3(0.26f, 0.26f, 0.8f));
-        rocketTube.Tag = WeaponNames.RocketTag;
+        rocketTube.Tag = Tags.Rocket;
         rocketTube.AddComponent<WeaponLauncher>(l =>
         {
             l.Missile = RobotAbilityEffects.Rocket();
@@ -88,7 +91,7 @@ public static class RobotAbilityKit
             l.ForceShoot = RocketForce;
             l.ShakeForce = new Vector3(0.1f, 0.1f, 0f);
             l.SoundGun = [RobotAbilitySounds.RocketLaunch()];
-            l.IgnoreTag = [RobotPlayer.PlayerTag];
+            l.IgnoreTag = [Tags.Player];
         });
 
         var missile = RobotAbilityEffects.Rocket(RobotAbilityEffects.MissileName, 3f);
