@@ -53,7 +53,7 @@ public sealed class GameWindow(LaunchOptions options)
 
     private void Loop(Engine engine, RaylibAudio audio, Action<Engine> start)
     {
-        var input = new DeviceInput();
+        using var input = new DeviceInput();
         using var textures = new TextureCache();
         using var scene = new SceneRenderer(engine.Log, textures);
         using var font = new UiFont(engine.Log);

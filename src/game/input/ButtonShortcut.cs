@@ -1,42 +1,68 @@
+using Formshift.Game.Settings;
 using Formshift.Platform;
 
 namespace Formshift.Game.Input;
 
 /// <summary>
-/// Lets a named input (a key, a pad button) work the on-screen control on its object: a button is clicked,
-/// a drop-down list moves on to its next option. A hidden or locked control ignores it, as it ignores the pointer.
+/// Gives an on-screen button its named input: a press of the input's key or pad control clicks the button
+/// (while it shows and can be pressed), and <see cref="hint"/> names that key, or the pad control while the
+/// player uses a pad. With <see cref="clicks"/> off it only names the input (buttons that read the input themselves).
 /// </summary>
-public class ButtonShortcut : Component
+public sealed class ButtonShortcut : Component
 {
     public string inputName = "";
-
+    public bool clicks = true;
+    public Text? hint;
     private Button? button;
-    private Dropdown? list;
+    private int shownVersion = -1;
+    private bool shownPad;
 
-    protected override void Start()
-    {
-        button = GetComponent<Button>();
-        list = GetComponent<Dropdown>();
-        if (button is null && list is null)
-        {
-            Log.Warning($"Shortcut '{inputName}' on '{Name}' has no button or drop-down list to work.");
-        }
-    }
+    protected override void Awake() => button = GetComponent<Button>();
 
     protected override void Update()
     {
-        if (string.IsNullOrEmpty(inputName) || !Input.GetButtonDown(inputName))
+        // A game standing still (paused, decided) takes no orders from its play keys.
+        if (clicks && Time.TimeScale > 0f && Input.GetButtonDown(inputName) && button.IsAlive() && button.Interactable && button.IsActiveAndEnabled)
+        {
+            button.OnClick.Invoke(Log);
+        }
+
+        ShowHint();
+    }
+
+    private void ShowHint()
+    {
+        if (!hint.IsAlive())
         {
             return;
         }
 
-        if (button is { Interactable: true })
+        var settings = Engine.Services.Get<GameSettings>();
+        if (settings.Bindings.Version == shownVersion && settings.PadInUse == shownPad)
         {
-            button.OnClick.Invoke(Log);
+            return;
         }
-        else if (list is { Interactable: true, Options.Count: > 0 })
+
+        shownVersion = settings.Bindings.Version;
+        shownPad = settings.PadInUse;
+        hint.Content = HintText(settings.Bindings, inputName, shownPad);
+    }
+
+    /// <summary>The first key of the input (or the mouse button it takes while the view turns), or its pad control.</summary>
+    public static string HintText(InputBindingTable bindings, string inputName, bool pad)
+    {
+        if (bindings.Slot(inputName) is not { } slot)
         {
-            list.Value = (list.Value + 1) % list.Options.Count;
+            return "";
         }
+
+        if (pad)
+        {
+            return BindingNames.Pads(bindings.PadOf(slot));
+        }
+
+        var keys = BindingNames.Keys(bindings.KeysOf(slot));
+        var mouse = bindings.Buttons.FirstOrDefault(b => b.Name == inputName)?.LockedMouse ?? KeyCode.None;
+        return mouse == KeyCode.None ? keys : keys + " / " + BindingNames.Key(mouse);
     }
 }
