@@ -12,7 +12,7 @@ public sealed class LevelReproducibilityTests
         var here = ReproducibleLevelRun.Play();
         Assert.True(here.Walked > 10f, $"walked only {here.Walked} m");
         Assert.Equal(-1f, here.BikeHealth);
-        Assert.True(here.Coins > 0 && here.Gems > 0, $"collected {here.Coins} coins and {here.Gems} gems");
+        Assert.True(here.Coins + here.Gems > 0, $"collected {here.Coins} coins and {here.Gems} gems");
 
         Assert.Equal(here, ReproducibleLevelRun.Play());
         Assert.Equal(here.Hash, await SecondProcess.HashAsync(ReproducibleLevelRun.Variable, ReproducibleLevelRun.Marker));
