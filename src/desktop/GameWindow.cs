@@ -30,10 +30,6 @@ public sealed class GameWindow(LaunchOptions options)
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if (options.FullScreen)
-        {
-            ToggleFullScreen(engine);
-        }
 
         var audio = new RaylibAudio(engine.Log);
         audio.Initialize();
@@ -69,8 +65,10 @@ public sealed class GameWindow(LaunchOptions options)
 
         var frames = 0;
         var cursorLocked = false;
+        var window = new WindowSettings(options.WindowChoice);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            window.Apply(engine);
             HandleWindowKeys(engine);
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
@@ -106,20 +104,13 @@ public sealed class GameWindow(LaunchOptions options)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            ToggleFullScreen(engine);
+            WindowSettings.Toggle(engine);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             Screenshot.Save(Screenshot.InDataDirectory(engine), engine.Log);
         }
-    }
-
-    /// <summary>Borderless full screen: no video-mode switch, so it is quick and safe to leave.</summary>
-    private static void ToggleFullScreen(Engine engine)
-    {
-        Raylib.ToggleBorderlessWindowed();
-        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     private static bool ApplyCursor(Engine engine, bool locked)

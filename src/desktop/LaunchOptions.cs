@@ -16,7 +16,7 @@ public sealed class LaunchOptions
           --robot N            play robot N (from 0)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the window as a PNG after the last frame
-          --windowed           start in a window (the default)
+          --windowed           start in a window (otherwise as the settings say)
           --fullscreen         start full screen
           --help               show this text
         Keys: F11 or Alt+Enter toggle full screen, F12 saves a screenshot into the data directory.
@@ -36,6 +36,9 @@ public sealed class LaunchOptions
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>Full screen (true) or a window (false) when the command line chose; otherwise the player's setting holds.</summary>
+    public bool? WindowChoice { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>The options, or null and the reason when the command line is not understood.</summary>
@@ -54,9 +57,11 @@ public sealed class LaunchOptions
                     break;
                 case "--windowed":
                     o.FullScreen = false;
+                    o.WindowChoice = false;
                     break;
                 case "--fullscreen":
                     o.FullScreen = true;
+                    o.WindowChoice = true;
                     break;
                 case "--data-dir":
                     o.DataDirectory = Value() ?? "";
