@@ -17,6 +17,9 @@ public static class InputBindings
     public const string Shootgun = "Shootgun";
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
+
+    /// <summary>The pad's stand-in for the flame punch's key P, which the robot reads as itself.</summary>
+    public const string Flame = "Flame";
     public const string Aim = "Aim";
     public const string Kick = "Kick";
     public const string Punch = "Punch";
@@ -63,9 +66,10 @@ public static class InputBindings
         new(Jump, [KeyCode.Space], [PadControl.South]),
         // The left mouse button also fires, but only with the cursor locked: a free cursor's clicks belong to the on-screen buttons.
         new(FireBullets, [KeyCode.K], [PadControl.RightTrigger], LockedMouse: KeyCode.Mouse0),
-        new(Shootgun, [KeyCode.Alpha1], [PadControl.West, PadControl.LeftShoulder]),
+        new(Shootgun, [KeyCode.Alpha1], [PadControl.West]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
+        new(Flame, [], [PadControl.LeftShoulder]),
         // The on-screen buttons the mouse cannot reach while it turns the view.
         new(Aim, [KeyCode.R], [PadControl.LeftTrigger], LockedMouse: KeyCode.Mouse1),
         new(Kick, [KeyCode.Z], [PadControl.DPadRight]),
@@ -96,6 +100,7 @@ public static class InputBindings
         [Shootgun] = "Shotgun",
         [Gun] = "Gun",
         [Rocket] = "Rocket",
+        [Flame] = "Flame punch",
         [Aim] = "Aim mode",
         [Kick] = "Kick",
         [Punch] = "Punch",
