@@ -64,8 +64,8 @@ public static class GamePlayScene
         GamePlayEconomyHud.Build(canvas, handler);
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
         GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
-        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
+        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
         controllerObject.AddComponent<FocusPause>().Controller = controller;
     }
@@ -100,6 +100,7 @@ public static class GamePlayScene
         {
             s.Clip = SoundRecipes.MusicLoop();
             s.Loop = true;
+            s.Music = true;
             s.Volume = 0.5f;
         });
 
