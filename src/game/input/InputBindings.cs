@@ -17,6 +17,13 @@ public static class InputBindings
     public const string Shootgun = "Shootgun";
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
+    public const string ToRobot = "ToRobot";
+    public const string ToCar = "ToCar";
+    public const string ToAnimal = "ToAnimal";
+    public const string Run = "Run";
+
+    /// <summary>The pad's stand-in for the flame punch's key P, which the robot reads as itself.</summary>
+    public const string Flame = "Flame";
     public const string Aim = "Aim";
     public const string Kick = "Kick";
     public const string Punch = "Punch";
@@ -63,9 +70,10 @@ public static class InputBindings
         new(Jump, [KeyCode.Space], [PadControl.South]),
         // The left mouse button also fires, but only with the cursor locked: a free cursor's clicks belong to the on-screen buttons.
         new(FireBullets, [KeyCode.K], [PadControl.RightTrigger], LockedMouse: KeyCode.Mouse0),
-        new(Shootgun, [KeyCode.Alpha1], [PadControl.West, PadControl.LeftShoulder]),
+        new(Shootgun, [KeyCode.Alpha1], [PadControl.West]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
+        new(Flame, [], [PadControl.LeftShoulder]),
         // The on-screen buttons the mouse cannot reach while it turns the view.
         new(Aim, [KeyCode.R], [PadControl.LeftTrigger], LockedMouse: KeyCode.Mouse1),
         new(Kick, [KeyCode.Z], [PadControl.DPadRight]),
@@ -73,6 +81,12 @@ public static class InputBindings
         new(FireBall, [KeyCode.V], [PadControl.DPadUp]),
         new(Special, [KeyCode.G], [PadControl.DPadDown]),
         new(FreeCursor, [KeyCode.Tab], []),
+
+        // The transform buttons under the health bar, and the animal's run, held.
+        new(ToRobot, [KeyCode.Alpha4], []),
+        new(ToCar, [KeyCode.Alpha5], []),
+        new(ToAnimal, [KeyCode.Alpha6], []),
+        new(Run, [KeyCode.LeftShift], []),
     ];
 
     /// <summary>Moving the focus through menus and dialogs; the left stick moves it too.</summary>
@@ -96,12 +110,17 @@ public static class InputBindings
         [Shootgun] = "Shotgun",
         [Gun] = "Gun",
         [Rocket] = "Rocket",
+        [Flame] = "Flame punch",
         [Aim] = "Aim mode",
         [Kick] = "Kick",
         [Punch] = "Punch",
         [FireBall] = "Fireball",
         [Special] = "Special attack",
         [FreeCursor] = "Free the cursor",
+        [ToRobot] = "Become the robot",
+        [ToCar] = "Become the car",
+        [ToAnimal] = "Become the animal",
+        [Run] = "Animal run",
     };
 
     /// <summary>What the settings screen calls a binding; a name without a label of its own shows as itself.</summary>
