@@ -1,4 +1,5 @@
 using System.Globalization;
+using Formshift.Game.Content.GamePlay;
 
 namespace Formshift.Desktop;
 
@@ -9,7 +10,7 @@ public sealed class LaunchOptions
         Usage: Formshift [options]
           --data-dir DIR       keep the save file, settings, log and screenshots in DIR
           --scene NAME         start in this scene instead of the splash screen
-          --level N            play level N (from 1)
+          --level N            play level N (1 to 6)
           --robot N            play robot N (from 0)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the window as a PNG after the last frame
@@ -80,10 +81,10 @@ public sealed class LaunchOptions
 
                     break;
                 case "--level":
-                    o.Level = Number(Value(), 1);
+                    o.Level = Number(Value(), 1, GamePlayLevels.Count);
                     if (o.Level is null)
                     {
-                        return (null, "--level needs a whole number from 1.");
+                        return (null, $"--level needs a whole number from 1 to {GamePlayLevels.Count}.");
                     }
 
                     break;
@@ -116,6 +117,6 @@ public sealed class LaunchOptions
         return (o, null);
     }
 
-    private static int? Number(string? text, int minimum) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum ? n : null;
+    private static int? Number(string? text, int minimum, int maximum = int.MaxValue) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum && n <= maximum ? n : null;
 }

@@ -62,6 +62,7 @@ public class DesktopProgramTests(ITestOutputHelper output)
     [InlineData(2, "--bogus")]
     [InlineData(2, "--frames", "many")]
     [InlineData(2, "--level", "0")]
+    [InlineData(2, "--level", "7")]
     [InlineData(2, "--screenshot", "a.png")]
     [InlineData(2, "--data-dir")]
     public void Options_are_checked_before_anything_opens(int exitCode, params string[] args)

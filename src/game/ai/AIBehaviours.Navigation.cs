@@ -11,7 +11,7 @@ public abstract partial class AIBehaviours
     public const string AttackState = "Attack";
 
     /// <summary>Only the player is ever chased; anything else the agent hunts is dropped on the first chase frame.</summary>
-    public const string ChasedTag = "Player";
+    public const string ChasedTag = Tags.Player;
 
     private bool warnedNoAgent;
     private bool warnedNoAnimator;

@@ -13,8 +13,8 @@ namespace Formshift.Game.AI;
 /// </summary>
 public class FieldOfView : Component
 {
-    public const string LookAtTag = "LookAt";
-    public const string PlayerTag = "Player";
+    public const string LookAtTag = Tags.LookAt;
+    public const string PlayerTag = Tags.Player;
     public const float SearchPeriod = 0.01f;
 
     public bool GiveSingleTarget = true;

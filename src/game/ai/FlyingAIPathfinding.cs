@@ -14,8 +14,8 @@ namespace Formshift.Game.AI;
 /// </summary>
 public class FlyingAIPathfinding : Component
 {
-    public const string PlayerTag = "Player";
-    public const string AirItemTag = "AirItem";
+    public const string PlayerTag = Tags.Player;
+    public const string AirItemTag = Tags.AirItem;
 
     /// <summary>Degrees per second of turn for each unit of the avoidance vector.</summary>
     public const float AvoidanceTurnRate = 5f;

@@ -9,8 +9,8 @@ namespace Formshift.Game.Combat;
 /// </summary>
 public class BulletAttribute : Component
 {
-    public const string DamageMessage = "RecieveDamage";
-    public const string PlayerTag = "Player";
+    public const string DamageMessage = Messages.RecieveDamage;
+    public const string PlayerTag = Tags.Player;
     public const int PlayerDamage = 7;
     public const float FlightTime = 10f;
 

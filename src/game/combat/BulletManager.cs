@@ -10,9 +10,9 @@ namespace Formshift.Game.Combat;
 /// </summary>
 public class BulletManager : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
     public const string HitLogLine = "hittttt";
-    public const string DamageMessage = "RecieveDamage";
+    public const string DamageMessage = Messages.RecieveDamage;
     public const float FlightTime = 4f;
 
     public Template? impackParticles;

@@ -10,7 +10,7 @@ namespace Formshift.Game.Combat;
 /// </summary>
 public class BulletScript : Component
 {
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = Tags.Enemy;
     public const int OwnTargetDamage = 10;
 
     public Vector3 tempPos;

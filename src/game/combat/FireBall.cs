@@ -9,11 +9,11 @@ namespace Formshift.Game.Combat;
 /// </summary>
 public class FireBall : Component
 {
-    public const string DamageMessage = "RecieveDamage";
+    public const string DamageMessage = Messages.RecieveDamage;
     public const string StillAttackName = "FireThrowing";
-    public const string TrafficCarTag = "TrafficCar";
-    public const string SpaceShipTag = "SpaceShip";
-    public const string EnemyTag = "Enemy";
+    public const string TrafficCarTag = Tags.TrafficCar;
+    public const string SpaceShipTag = Tags.SpaceShip;
+    public const string EnemyTag = Tags.Enemy;
     public const int TagDamage = 100;
 
     public int _Mask;

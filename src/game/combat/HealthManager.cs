@@ -15,7 +15,7 @@ public class HealthManager : Component
     public const float StartingHealth = 500f;
     public const float MedkitShare = 0.5f;
     public const string DeadTrigger = "Dead";
-    public const string KillZoneTag = "GameOver";
+    public const string KillZoneTag = Tags.GameOver;
 
     public Transform? player;
     public Image? playerHealthSlider;

@@ -38,13 +38,13 @@ public static class GameContent
         var manager = GameManager.Instance;
         if (level is { } chosenLevel)
         {
-            if (chosenLevel >= 1)
+            if (chosenLevel is >= 1 and <= GamePlayLevels.Count)
             {
                 manager.CurrentLevel = chosenLevel;
             }
             else
             {
-                engine.Log.Warning("Start option level " + chosenLevel + " ignored: levels count from 1.");
+                engine.Log.Warning("Start option level " + chosenLevel + " ignored: levels are 1 to " + GamePlayLevels.Count + ".");
             }
         }
 

@@ -14,7 +14,7 @@ public partial class DogPlayerController
     /// <summary>Every hit sends this much, whatever the hit box asked for.</summary>
     public const float HitDamage = 10f;
 
-    public const string ReceiveDamageMessage = "RecieveDamage";
+    public const string ReceiveDamageMessage = Messages.RecieveDamage;
 
     public void fowardButtonPressedDown()
     {

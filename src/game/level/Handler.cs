@@ -11,7 +11,7 @@ namespace Formshift.Game.Level;
 /// </summary>
 public sealed partial class Handler : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
 
     /// <summary>The handler of the current scene; the last one created wins, and none once it is gone.</summary>
     public static Handler? Instance { get; private set; }

@@ -9,8 +9,8 @@ namespace Formshift.Game.Level;
 /// </summary>
 public class HitBoxDog : Component
 {
-    public const string EnemyTag = "Enemy";
-    public const string EnemyBikeTag = "EnemyBike";
+    public const string EnemyTag = Tags.Enemy;
+    public const string EnemyBikeTag = Tags.EnemyBike;
 
     public bool Attack;
     public bool IsSpecial;

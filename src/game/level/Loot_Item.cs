@@ -9,9 +9,9 @@ namespace Formshift.Game.Level;
 /// </summary>
 public sealed class Loot_Item : Component
 {
-    public const string PlayerTag = "Player";
-    public const string BikePlayerTag = "BikePlayer";
-    public const string MedkitMessage = "use_medkit";
+    public const string PlayerTag = Tags.Player;
+    public const string BikePlayerTag = Tags.BikePlayer;
+    public const string MedkitMessage = Messages.use_medkit;
     public const float RemoveDelay = 0.2f;
 
     public static string NoSaveRecordMessage => "Cash loot taken before the progress was loaded: its coins reach only the bonus.";

@@ -8,10 +8,10 @@ namespace Formshift.Game.Level;
 /// </summary>
 public sealed class PickAbleItem : Component
 {
-    public const string CashTag = "Cash";
-    public const string CoinTag = "Coin";
-    public const string GermsTag = "Germs";
-    public const string HealthTag = "Health";
+    public const string CashTag = Tags.Cash;
+    public const string CoinTag = Tags.Coin;
+    public const string GermsTag = Tags.Germs;
+    public const string HealthTag = Tags.Health;
 
     public static string NoHandlerMessage => "A pickup was touched with no level handler in the scene: it pays nothing.";
 

@@ -6,9 +6,9 @@ namespace Formshift.Game.Level;
 /// <summary>Water: a player who falls in loses the level.</summary>
 public sealed class WaterCollisionController : Component
 {
-    public const string PlayerTag = "Player";
-    public const string BikeEnteredTag = "BikeEntered";
-    public const string BikePlayerTag = "BikePlayer";
+    public const string PlayerTag = Tags.Player;
+    public const string BikeEnteredTag = Tags.BikeEntered;
+    public const string BikePlayerTag = Tags.BikePlayer;
     public const string EnteredMessage = "Entered Object Name";
 
     protected override void OnTriggerEnter(Collider other)

@@ -8,9 +8,9 @@ namespace Formshift.Game.Player;
 /// </summary>
 public class KickPunchAttack : Component
 {
-    public const string DamageMessage = "RecieveDamage";
+    public const string DamageMessage = Messages.RecieveDamage;
 
-    public int _Mask = 1 << 10;
+    public int _Mask = Layers.EnemyMask;
     public int _DamageAmount = 20;
     public GameObject[] particleEffect = [];
 

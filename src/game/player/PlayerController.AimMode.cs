@@ -5,7 +5,7 @@ namespace Formshift.Game.Player;
 
 public partial class PlayerController
 {
-    public static readonly string[] EnemyTags = ["Enemy", "EnemyBike", "TrafficCar"];
+    public static readonly string[] EnemyTags = [Tags.Enemy, Tags.EnemyBike, Tags.TrafficCar];
 
     private bool warnedAimReferences;
 

@@ -4,7 +4,7 @@ namespace Formshift.Game.Player;
 
 public partial class PlayerController
 {
-    public const string PunchDamageMessage = "PuchDamge";
+    public const string PunchDamageMessage = Messages.PuchDamge;
 
     public void EnableAllControlles() => SetControls(true);
 

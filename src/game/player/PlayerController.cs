@@ -41,7 +41,7 @@ public partial class PlayerController : Component
 
     public GameObject? kickButton;
     public AttackType Attack = AttackType.Melee;
-    public int EnemyLayer = 10;
+    public int EnemyLayer = Layers.Enemy;
     public float touchSmoothing = 0.02f;
     public float lerpSmoothing = 0.2f;
     public float minOrbitY = -20f;

@@ -8,7 +8,7 @@ namespace Formshift.Game.Player;
 /// </summary>
 public abstract class RobotHitBoxBehaviour : StateMachineBehaviour
 {
-    public int EnemyLayer = 10;
+    public int EnemyLayer = Layers.Enemy;
     public int HitBoxNumber;
     public PlayerController? Controller;
     public HitBoxDamage? Damage;

@@ -17,7 +17,7 @@ public class CrosshairGun : Component
     public static readonly Color OnTargetColor = Color.Red;
     public static readonly Color OffTargetColor = Color.Green;
 
-    private static readonly string[] TargetTags = ["SpaceShip", "Enemy", "TrafficCar"];
+    private static readonly string[] TargetTags = [Tags.SpaceShip, Tags.Enemy, Tags.TrafficCar];
 
     public Image? cosshairImage;
     public Template?[] projectiles = [];

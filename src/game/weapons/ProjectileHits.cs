@@ -6,14 +6,14 @@ namespace Formshift.Game.Weapons;
 /// <summary>How a launcher projectile's hit reaches the health of what it struck, by the struck object's tag.</summary>
 public static class ProjectileHits
 {
-    public const string EnemyTag = "Enemy";
-    public const string EnemyBikeTag = "EnemyBike";
-    public const string TrafficCarTag = "TrafficCar";
-    public const string PlayerTag = "Player";
+    public const string EnemyTag = Tags.Enemy;
+    public const string EnemyBikeTag = Tags.EnemyBike;
+    public const string TrafficCarTag = Tags.TrafficCar;
+    public const string PlayerTag = Tags.Player;
 
-    public const string DamageMessage = "RecieveDamage";
-    public const string ApplyDamageMessage = "ApplyDamage";
-    public const string PlayerHealthMessage = "ReducePlayerHealth";
+    public const string DamageMessage = Messages.RecieveDamage;
+    public const string ApplyDamageMessage = Messages.ApplyDamage;
+    public const string PlayerHealthMessage = Messages.ReducePlayerHealth;
 
     /// <summary>What a direct hit or a blast does to an enemy, a bike or a traffic car, whatever the projectile's own damage.</summary>
     public const int HeavyDamage = 100;

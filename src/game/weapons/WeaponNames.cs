@@ -3,10 +3,10 @@ namespace Formshift.Game.Weapons;
 /// <summary>Tags and on-screen button names the launchers compare.</summary>
 internal static class WeaponNames
 {
-    public const string ShotgunTag = "Shotgun";
-    public const string RocketTag = "Rocket";
-    public const string AirTargetTag = "AirTarget";
-    public const string PlayerTag = "Player";
+    public const string ShotgunTag = Tags.Shotgun;
+    public const string RocketTag = Tags.Rocket;
+    public const string AirTargetTag = Tags.AirTarget;
+    public const string PlayerTag = Tags.Player;
 
     public const string ShootgunButton = "Shootgun";
     public const string GunButton = "Gun";

@@ -109,6 +109,10 @@ public static class ClipSynth
         return result;
     }
 
+    /// <summary>A tune: one enveloped note of the same length per frequency, one after another.</summary>
+    public static float[] Notes(float[] frequencies, float noteSeconds, Waveform shape, float volume, int sampleRate = AudioClip.DefaultSampleRate) =>
+        Join([.. frequencies.Select(f => Envelope(Tone(f, noteSeconds, shape, volume, sampleRate), attack: 0.005f, sampleRate))]);
+
     public static float[] Join(params float[][] parts)
     {
         var result = new float[parts.Sum(p => p.Length)];

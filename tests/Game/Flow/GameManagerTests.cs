@@ -101,6 +101,8 @@ public sealed class GameManagerTests : FreshRun
     [Theory]
     [InlineData(4, 2, 4, 2, 0)]
     [InlineData(0, 7, 1, 1, 2)]
+    [InlineData(6, 1, 6, 1, 0)]
+    [InlineData(7, 1, 1, 1, 1)]
     public void Start_options_choose_the_level_and_robot_and_refuse_impossible_ones(int level, int robot, int currentLevel, int currentPlayer, int warnings)
     {
         GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), level, robot);

@@ -1,3 +1,4 @@
+using Formshift.Game.Content;
 using System.Numerics;
 using Formshift.Game.Flow;
 using Formshift.Platform;

@@ -1,3 +1,4 @@
+using Formshift.Game.Content;
 using System.Numerics;
 using System.Text.Json;
 using Formshift.Game.Content.GamePlay;

@@ -1,3 +1,4 @@
+using Formshift.Game.Content;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
@@ -93,6 +94,22 @@ public sealed class LevelSelectionTests : MenuRun
         Assert.All(seen, s => Assert.Equal(s.Progress >= 0.9f ? 1f : s.Progress, s.Fill, 0.0001f));
         Assert.True(seen[^1].Progress >= 0.9f);
         Assert.Equal(1f, seen[^1].Fill);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void Escape_held_for_several_frames_goes_back_to_the_main_menu_without_asking_to_leave(int frames)
+    {
+        Open(Scenes.LevelSelection);
+
+        Run.HoldKey(KeyCode.Escape, frames);
+        Run.Step(2);
+
+        Assert.Equal(nameof(Scenes.MainMenu), Run.Scene.Name);
+        Assert.False(Screen<Kovo_MainMenu>().ExitDialogue!.ActiveSelf);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class MainMenuTests : MenuRun
     }
 
     [Fact]
-    public void Reset_writes_a_new_game_but_the_coin_text_changes_only_when_the_menu_opens_again()
+    public void Reset_writes_a_new_game_and_the_coin_text_follows_at_once()
     {
         SavedBefore(coins: 2500, level: 4);
         Open(Scenes.MainMenu);
@@ -64,10 +64,21 @@ public sealed class MainMenuTests : MenuRun
         Assert.Equal((0, 1), (Record.Coins, Record.Level));
         Assert.Contains("\"Coins\": 0", File.ReadAllText(SavePath));
         Assert.Contains(LogLines, l => l == (LogLevel.Information, Kovo_SaveLoad.NewGameMessage + SavePath));
-        Assert.Equal("2500", CoinText);
-
-        Open(Scenes.MainMenu);
         Assert.Equal("0", CoinText);
+    }
+
+    [Fact]
+    public void The_coin_text_follows_a_purchase_in_the_store()
+    {
+        SavedBefore(coins: 1450);
+        Open(Scenes.MainMenu);
+
+        Click("Store");
+        Click(Screen<Kovo_StoreManager>().VirtualItems[2].ItemButton!);
+        Click("Close");
+
+        Assert.Equal(650, Record.Coins);
+        Assert.Equal("650", CoinText);
     }
 
     [Fact]
@@ -82,6 +93,23 @@ public sealed class MainMenuTests : MenuRun
         RunSingletons.Reset();
         RunStartup.InitializeGame(Run.Engine);
         Assert.Equal(540, Record.Coins);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void Escape_held_any_number_of_frames_opens_the_exit_dialog_once_and_a_second_press_closes_it(int frames)
+    {
+        Open(Scenes.MainMenu);
+
+        Run.HoldKey(KeyCode.Escape, frames);
+        Run.Step();
+        Assert.True(Menu.ExitDialogue!.ActiveSelf);
+
+        Run.HoldKey(KeyCode.Escape, frames);
+        Run.Step();
+        Assert.False(Menu.ExitDialogue.ActiveSelf);
     }
 
     [Fact]

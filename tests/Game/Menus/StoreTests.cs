@@ -53,6 +53,21 @@ public sealed class StoreTests : MenuRun
     }
 
     [Fact]
+    public void A_purchase_with_too_few_coins_says_so_and_a_good_one_says_what_was_bought()
+    {
+        var store = OpenStore(350);
+        var (cheap, dear) = (store.VirtualItems[0], store.VirtualItems[2]);
+
+        Click(dear.ItemButton!);
+        Assert.Equal(Kovo_StoreManager.TooFewCoinsMessage(dear, 350), store.Message!.Content);
+        Assert.Equal("Not enough coins: Rocket Pack costs 800, you have 350.", store.Message.Content);
+        Assert.Equal(350, Record.Coins);
+
+        Click(cheap.ItemButton!);
+        Assert.Equal("Bought Ammo Crate.", store.Message.Content);
+    }
+
+    [Fact]
     public void The_balance_changes_in_the_frame_of_the_purchase_and_follows_coins_earned_elsewhere()
     {
         var store = OpenStore(1000);

@@ -15,9 +15,9 @@ namespace Formshift.Game.Content.Animal;
 public static class AnimalPlayer
 {
     public const string TemplateName = "Lizard_Player";
-    public const string PlayerTag = "Player";
-    public const int PlayerLayer = 8;
-    public const int EnemyLayer = 10;
+    public const string PlayerTag = Tags.Player;
+    public const int PlayerLayer = Layers.Player;
+    public const int EnemyLayer = Layers.Enemy;
     public const float Mass = 60f;
 
     /// <summary>The body box: from the paws to the shoulders, stopping short of the front paws and snout so their attack boxes reach past it.</summary>

@@ -17,7 +17,7 @@ public static class FlyingEnemyTemplates
     public const string CarrierName = "AirCarrier";
     public const string GunName = "ShipGun";
     public const string BulletName = "ShipBullet";
-    public const int EnemyLayer = 10;
+    public const int EnemyLayer = Layers.Enemy;
     public const float SpaceShipHealth = 50f;
 
     /// <summary>The hull's box: the feeler rays start well inside it, so a ship never feels itself.</summary>
@@ -35,7 +35,7 @@ public static class FlyingEnemyTemplates
         var bullet = Bullet();
         return new Template(SpaceShipName, () =>
         {
-            var ship = Body(SpaceShipName, "SpaceShip");
+            var ship = Body(SpaceShipName, Tags.SpaceShip);
             ship.AddComponent<FlyingAIPathfinding>();
             ship.AddComponent<SpaceShipHeath>(h => (h.MaxHealth, h.Currenthalth) = (SpaceShipHealth, SpaceShipHealth));
             Gun(bullet).Transform.SetParent(ship.Transform, false);
@@ -99,7 +99,7 @@ public static class FlyingEnemyTemplates
     private static GameObject Gun(Template bullet)
     {
         var gun = Primitives.Build(PrimitiveMesh.Box, GunName, Trim);
-        gun.Tag = "AirTarget";
+        gun.Tag = Tags.AirTarget;
         gun.Transform.LocalPosition = new Vector3(0f, -0.45f, 1.2f);
         gun.Transform.LocalScale = new Vector3(0.18f, 0.18f, 0.8f);
         var muzzle = new GameObject("Muzzle");
@@ -113,7 +113,7 @@ public static class FlyingEnemyTemplates
             l.Spread = 1f;
             l.ForceShoot = 2000f;
             l.TargetTag = [FlyingAIPathfinding.PlayerTag];
-            l.IgnoreTag = ["SpaceShip", FlyingAIPathfinding.AirItemTag];
+            l.IgnoreTag = [Tags.SpaceShip, Tags.AirItem];
         });
         return gun;
     }

@@ -6,7 +6,7 @@ namespace Formshift.Game.Content.GamePlay;
 /// <summary>A finish point: the objective is done when the player walks into its trigger. It is live only while shown.</summary>
 public sealed class FinishPointTrigger : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
 
     private bool reached;
 

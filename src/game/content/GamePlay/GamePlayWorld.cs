@@ -11,9 +11,9 @@ public static class GamePlayWorld
 
     private const float KerbWidth = 0.6f;
 
-    public const string GroundTag = "Ground";
-    public const string BuildingTag = "Building";
-    public const string KillZoneTag = "GameOver";
+    public const string GroundTag = Tags.Ground;
+    public const string BuildingTag = Tags.Building;
+    public const string KillZoneTag = Tags.GameOver;
 
     public static void Build(Scene scene)
     {

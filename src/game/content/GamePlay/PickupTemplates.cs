@@ -13,7 +13,7 @@ namespace Formshift.Game.Content.GamePlay;
 public static class PickupTemplates
 {
     /// <summary>The stand-in player's layer; only it collects pickups, never a bullet or a prop.</summary>
-    public const int PlayerLayer = 8;
+    public const int PlayerLayer = Layers.Player;
     public const int CollectingLayers = 1 << PlayerLayer;
     public const int CashBundleCoins = 50;
 

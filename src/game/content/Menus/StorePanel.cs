@@ -17,7 +17,7 @@ public static class StorePanel
         manager.Coins = UiKit.CoinBalance(box, Anchor.TopLeft, new Vector2(30f, 22f));
         var close = UiKit.Button(box, "Close", "X", Anchor.TopRight, new Vector2(-22f, 22f), new Vector2(60f, 60f), UiPalette.Danger, 34f);
         MainMenuScene.Wire(close, click, manager.CloseStore);
-        UiKit.Label(box, "Note", "Tap a supply to buy it with your coins.", Anchor.Bottom, new Vector2(0f, -24f),
+        manager.Message = UiKit.Label(box, "Note", "Tap a supply to buy it with your coins.", Anchor.Bottom, new Vector2(0f, -24f),
             new Vector2(800f, 40f), 24f, UiPalette.MutedInk);
 
         (string Name, string Key, int Price, int Amount, Texture2D Icon)[] items =

@@ -29,7 +29,7 @@ public static class RobotBody
     public const string FireBallSpawnName = "FireBallSpawn";
     public const string FireBallTemplateName = "RobotFireBall";
 
-    public const int FireBallEnemyLayer = 10;
+    public const int FireBallEnemyLayer = Layers.Enemy;
     public const int FireBallDamage = 20;
     public const float FireBallSpeed = 14f;
 

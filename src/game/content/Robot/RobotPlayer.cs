@@ -13,9 +13,9 @@ namespace Formshift.Game.Content.Robot;
 /// </summary>
 public static class RobotPlayer
 {
-    public const string PlayerTag = "Player";
-    public const string LookAtTag = "LookAt";
-    public const int PlayerLayer = 8;
+    public const string PlayerTag = Tags.Player;
+    public const string LookAtTag = Tags.LookAt;
+    public const int PlayerLayer = Layers.Player;
     public const float Mass = 70f;
     public const float CapsuleHeight = 2.4f;
     public const float CapsuleRadius = 0.45f;

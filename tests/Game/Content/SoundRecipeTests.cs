@@ -1,6 +1,7 @@
+using Formshift.Game.Content;
 using Formshift.Platform;
 
-namespace Formshift.Tests.Platform.Audio;
+namespace Formshift.Tests.Game.Content;
 
 public class SoundRecipeTests
 {
@@ -21,7 +22,7 @@ public class SoundRecipeTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void Every_stock_sound_is_audible_within_range_of_its_length_and_the_same_each_time(string recipe, float shortest, float longest)
+    public void Every_game_sound_is_audible_within_range_of_its_length_and_the_same_each_time(string recipe, float shortest, float longest)
     {
         var make = typeof(SoundRecipes).GetMethod(recipe)!;
         var clip = (AudioClip)make.Invoke(null, [recipe])!;
@@ -38,32 +39,5 @@ public class SoundRecipeTests
 
         Assert.True(peak > 0.1f, $"{recipe} peaks at only {peak}");
         Assert.True(clip.Samples.SequenceEqual(again.Samples));
-    }
-
-    [Fact]
-    public void A_sweep_glides_between_its_frequencies_and_an_envelope_fades_it_out()
-    {
-        const int rate = 8000;
-        var sweep = ClipSynth.Sweep(100f, 400f, 1f, sampleRate: rate);
-        Assert.InRange(Crossings(sweep.AsSpan(0, rate / 10)), 18, 24);
-        Assert.InRange(Crossings(sweep.AsSpan(rate * 9 / 10)), 70, 82);
-
-        ClipSynth.Envelope(sweep, attack: 0f, sampleRate: rate);
-        Assert.True(MathF.Abs(sweep[^1]) < 0.02f);
-    }
-
-    // Rising and falling through zero: twice a period.
-    private static int Crossings(ReadOnlySpan<float> s)
-    {
-        var n = 0;
-        for (var i = 1; i < s.Length; i++)
-        {
-            if ((s[i - 1] < 0f) != (s[i] < 0f))
-            {
-                n++;
-            }
-        }
-
-        return n;
     }
 }

@@ -52,7 +52,8 @@ public sealed class Kovo_LevelSelection : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape))
+        // Once per press, or the key still held on arrival would reach the main menu's exit dialog.
+        if (Input.GetKeyDown(KeyCode.Escape))
         {
             BackBtn();
         }

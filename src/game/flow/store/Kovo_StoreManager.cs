@@ -11,6 +11,14 @@ public sealed class Kovo_StoreManager : Component
     public VirtualItem[] VirtualItems = [];
     public Text? Coins;
 
+    /// <summary>Tells the player what became of a purchase; optional.</summary>
+    public Text? Message;
+
+    public static string TooFewCoinsMessage(VirtualItem item, int coins) =>
+        "Not enough coins: " + item.Name + " costs " + NumberText.Format(item.Price) + ", you have " + NumberText.Format(coins) + ".";
+
+    public static string BoughtMessage(VirtualItem item) => "Bought " + item.Name + ".";
+
     protected override void Start() => InitializeStore();
 
     // After the frame's clicks, so a purchase shows in the frame it happened.
@@ -52,19 +60,29 @@ public sealed class Kovo_StoreManager : Component
             return;
         }
 
-        var price = VirtualItems[id].Price;
-        if (!CoinsCheck(price))
+        var item = VirtualItems[id];
+        if (!CoinsCheck(item.Price))
         {
+            Say(TooFewCoinsMessage(item, SaveData.Instance?.Coins ?? 0));
             return;
         }
 
-        SaveData.Instance!.Coins -= price;
+        SaveData.Instance!.Coins -= item.Price;
         Kovo_SaveLoad.SaveProgress();
+        Say(BoughtMessage(item));
     }
 
     public bool CoinsCheck(int amount) => SaveData.Instance is { } record && record.Coins >= amount;
 
     public void UpdateCoins() => NumberText.Show(Coins, SaveData.Instance?.Coins ?? 0);
+
+    private void Say(string text)
+    {
+        if (Message.IsAlive())
+        {
+            Message.Content = text;
+        }
+    }
 
     /// <summary>Closing the store lets the game run again, and its sound unless the player turned sound off.</summary>
     public void CloseStore()

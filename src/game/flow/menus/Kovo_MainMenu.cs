@@ -25,6 +25,8 @@ public sealed class Kovo_MainMenu : Component
     /// <summary>The store page listing the maker's other games.</summary>
     public string MoreGamesAddress = "https://play.google.com/store/apps/developer?id=Formshift+Games";
 
+    private int shownCoins = -1;
+
     protected override void Start()
     {
         if (!GameManager.Instance.Initialized)
@@ -40,11 +42,32 @@ public sealed class Kovo_MainMenu : Component
         AnalyticsReporter.Event(AnalyticsEvent, AnalyticsEvent, "started");
     }
 
+    // Once per press: a key still held from the screen before must not open the exit dialog.
+    // A second press closes what the first opened, help first.
     protected override void Update()
     {
-        if (Input.GetKey(KeyCode.Escape))
+        if (!Input.GetKeyDown(KeyCode.Escape))
         {
-            Visibility.Set(ExitDialogue, true);
+            return;
+        }
+
+        if (HelpScreen.IsAlive() && HelpScreen.ActiveSelf)
+        {
+            Visibility.Set(HelpScreen, false);
+        }
+        else
+        {
+            Visibility.Set(ExitDialogue, !(ExitDialogue.IsAlive() && ExitDialogue.ActiveSelf));
+        }
+    }
+
+    // The balance can change under the menu (a purchase in the store, a reset), so the counter follows the record.
+    protected override void LateUpdate()
+    {
+        var coins = SaveData.Instance?.Coins ?? 0;
+        if (coins != shownCoins)
+        {
+            RefreshCoins();
         }
     }
 
@@ -81,8 +104,11 @@ public sealed class Kovo_MainMenu : Component
 
     public void Exit() => Engine.Quit();
 
-    /// <summary>A new game; the coin text keeps its old value until the menu opens again.</summary>
-    public void ResetSaveData() => Kovo_SaveLoad.ResetProgress();
+    public void ResetSaveData()
+    {
+        Kovo_SaveLoad.ResetProgress();
+        RefreshCoins();
+    }
 
     public void RewardCoins(int coins)
     {
@@ -99,7 +125,11 @@ public sealed class Kovo_MainMenu : Component
 
     private IUrlOpener Browser => Engine.GetSystem<ExternalLinks>().Opener;
 
-    private void RefreshCoins() => NumberText.Show(totalCoinsText, SaveData.Instance?.Coins ?? 0);
+    private void RefreshCoins()
+    {
+        shownCoins = SaveData.Instance?.Coins ?? 0;
+        NumberText.Show(totalCoinsText, shownCoins);
+    }
 
     private void ShowSoundPicture(bool off)
     {

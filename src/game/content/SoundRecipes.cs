@@ -1,9 +1,10 @@
+using Formshift.Platform;
 using static Formshift.Platform.ClipSynth;
 
-namespace Formshift.Platform;
+namespace Formshift.Game.Content;
 
 /// <summary>
-/// The stock sounds, made from <see cref="ClipSynth"/> blocks. Each call builds a fresh clip; a
+/// The game's sounds, made from <see cref="ClipSynth"/> blocks. Each call builds a fresh clip; a
 /// content builder makes each once and shares it between sources.
 /// </summary>
 public static class SoundRecipes
@@ -69,9 +70,6 @@ public static class SoundRecipes
             Silence(beat - 0.12f)))]);
         return Clip(name, Mix(bass, melody, kick));
     }
-
-    private static float[] Notes(float[] frequencies, float noteSeconds, Waveform shape, float volume) =>
-        Join([.. frequencies.Select(f => Envelope(Tone(f, noteSeconds, shape, volume), attack: 0.005f))]);
 
     private static AudioClip Clip(string name, float[] samples) => new(name, AudioClip.DefaultSampleRate, samples);
 }

@@ -9,7 +9,7 @@ namespace Formshift.Game.Flow;
 /// </summary>
 public sealed class GameManager
 {
-    public const string LevelControllerTag = "GameController";
+    public const string LevelControllerTag = Tags.GameController;
     public const string LostStatus = "Loose";
     public const string LostTwiceMessage = "Game loose being called multiple times !";
 
