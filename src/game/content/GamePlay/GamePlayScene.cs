@@ -57,6 +57,10 @@ public static class GamePlayScene
         var handler = GamePlayLevelHandler.Build(scene, robot.Robot, robot.Rig.GameObject);
         handler.RobotShooting = [buttons.Shoulder];
         handler.CarFormShooting = [buttons.CarGuns, buttons.CarMissile];
+        Template?[] enemyLoot = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
+        GamePlayTraffic.Build(scene, levels, enemyLoot);
+        GamePlaySpecialEnemies.Build(scene, levels, enemyLoot, lookPanel);
+        GamePlaySpawning.Build(scene, handler, enemyLoot);
 
         // The robot is the form on the street; the car's guns show when the car form does.
         buttons.CarGuns.SetActive(false);
