@@ -7,7 +7,7 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// Where each level's special enemies stand: tanks in the side streets, ground chasers roaming, hunting
-/// spaceships in the air and the dragon perched on a roof, ready for F and E. All clear of the level's blocks
+/// spaceships in the air and the dragon hovering over a street, ready for F and E. All clear of the level's blocks
 /// and of the player's start.
 /// </summary>
 public static class GamePlaySpecialEnemies
@@ -17,11 +17,11 @@ public static class GamePlaySpecialEnemies
     private static readonly Placement[] PerLevel =
     [
         new([new(22f, 0f, -20f)], [-45f], [new(-22f, 0f, -24f)], [], null, 0f),
-        new([new(-10f, 0f, -26f)], [10f], [new(20f, 0f, -24f), new(-28f, 0f, -20f)], [], new(0f, 18.5f, 22f), 180f),
+        new([new(-10f, 0f, -26f)], [10f], [new(20f, 0f, -24f), new(-28f, 0f, -20f)], [], new(5f, 4.5f, 18f), 200f),
         new([], [], [new(24f, 0f, -24f), new(-24f, 0f, 24f)], [new(0f, 14f, 30f)], null, 0f),
-        new([new(-24f, 0f, -14f)], [60f], [new(24f, 0f, -22f)], [new(-20f, 12f, 30f), new(20f, 12f, 30f)], new(0f, 24.5f, 32f), 180f),
+        new([new(-24f, 0f, -14f)], [60f], [new(24f, 0f, -22f)], [new(-20f, 12f, 30f), new(20f, 12f, 30f)], new(-6f, 8f, 26f), 160f),
         new([new(-20f, 0f, 16f)], [120f], [new(20f, 0f, -24f), new(-26f, 0f, -26f)], [new(0f, 14f, -30f)], null, 0f),
-        new([new(22f, 0f, 2f)], [-90f], [new(-4f, 0f, -26f), new(26f, 0f, -26f), new(-20f, 0f, 26f)], [new(-20f, 14f, -30f), new(20f, 14f, 30f)], new(-26f, 18.5f, 8f), 90f),
+        new([new(22f, 0f, 2f)], [-90f], [new(-4f, 0f, -26f), new(26f, 0f, -26f), new(-20f, 0f, 26f)], [new(-20f, 14f, -30f), new(20f, 14f, 30f)], new(-16f, 8f, 8f), 120f),
     ];
 
     /// <summary>Places each level's enemies under its root; <paramref name="touchPad"/> is the HUD's look pad the dragon's flame hides.</summary>
