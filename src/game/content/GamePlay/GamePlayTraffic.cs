@@ -46,7 +46,8 @@ public static class GamePlayTraffic
 
     public static void Build(Scene scene, Level_Data[] levels, Template?[] loot)
     {
-        var kinds = new[] { TrafficTemplates.CarKind.Saloon, TrafficTemplates.CarKind.Taxi, TrafficTemplates.CarKind.Police, TrafficTemplates.CarKind.Saloon };
+        // Every three cars in a row hold a patrol car, so each level's ring has one.
+        var kinds = new[] { TrafficTemplates.CarKind.Saloon, TrafficTemplates.CarKind.Taxi, TrafficTemplates.CarKind.Police };
         var cars = new Template[6];
         for (var i = 0; i < cars.Length; i++)
         {
