@@ -11,7 +11,7 @@ namespace Formshift.Desktop;
 /// The window and its frame loop: devices in, one engine frame with the real frame time, sound
 /// out, then the scene and the interface drawn. Closing the window ends the run cleanly.
 /// </summary>
-public sealed class GameWindow(LaunchOptions options)
+public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -20,7 +20,7 @@ public sealed class GameWindow(LaunchOptions options)
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run(Action<Engine> start)
     {
-        var engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
+        var engine = new Engine(replay?.EngineOptions ?? new EngineOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
         using var logFile = new LogFile(engine.DataDirectory);
         engine.Log.AddSink(logFile.Write);
 
@@ -35,11 +35,16 @@ public sealed class GameWindow(LaunchOptions options)
             ToggleFullScreen(engine);
         }
 
+        using var stopSignal = new StopSignal(engine);
+
+        // Begun before the game starts, so it holds the files the run starts from.
+        using var recording = RunRecording.Begin(options, engine);
         var audio = new RaylibAudio(engine.Log);
         audio.Initialize();
+        int exitCode;
         try
         {
-            Loop(engine, audio, start);
+            exitCode = Loop(engine, audio, start, recording);
         }
         finally
         {
@@ -48,12 +53,12 @@ public sealed class GameWindow(LaunchOptions options)
             Raylib.CloseWindow();
         }
 
-        return 0;
+        return exitCode;
     }
 
-    private void Loop(Engine engine, RaylibAudio audio, Action<Engine> start)
+    private int Loop(Engine engine, RaylibAudio audio, Action<Engine> start, RunRecording? recording)
     {
-        var input = new DeviceInput();
+        using var input = new DeviceInput();
         using var textures = new TextureCache();
         using var scene = new SceneRenderer(engine.Log, textures);
         using var font = new UiFont(engine.Log);
@@ -72,10 +77,20 @@ public sealed class GameWindow(LaunchOptions options)
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             HandleWindowKeys(engine);
-            engine.Screen.Width = Raylib.GetScreenWidth();
-            engine.Screen.Height = Raylib.GetScreenHeight();
-            input.Feed(engine);
-            engine.Frame(Raylib.GetFrameTime());
+            double frameTime = Raylib.GetFrameTime();
+            if (replay is null)
+            {
+                engine.Screen.Width = Raylib.GetScreenWidth();
+                engine.Screen.Height = Raylib.GetScreenHeight();
+                input.Feed(engine);
+            }
+            else if (!replay.TryNext(engine, out frameTime))
+            {
+                break;
+            }
+
+            recording?.Capture(engine, frameTime);
+            engine.Frame(frameTime);
             audio.Update(engine);
             cursorLocked = ApplyCursor(engine, cursorLocked);
 
@@ -98,6 +113,11 @@ public sealed class GameWindow(LaunchOptions options)
         }
 
         engine.Log.Info($"Window closed after {frames} frames.");
+        // The hash is taken from the live scene, before the shutdown unloads it.
+        recording?.Finish(engine);
+        var exitCode = replay?.Finish(engine) ?? 0;
+        engine.Shutdown();
+        return exitCode;
     }
 
     private static void HandleWindowKeys(Engine engine)

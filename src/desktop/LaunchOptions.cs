@@ -1,4 +1,5 @@
 using System.Globalization;
+using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 
 namespace Formshift.Desktop;
@@ -9,11 +10,15 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: Formshift [options]
           --data-dir DIR       keep the save file, settings, log and screenshots in DIR
-          --scene NAME         start in this scene instead of the splash screen
+          --scene NAME         start in this scene instead of the splash screen: SplashScreen,
+                               MainMenu, LevelSelection, PlayerSelection or GamePlay
           --level N            play level N (1 to 6)
           --robot N            play robot N (from 0)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the window as a PNG after the last frame
+          --record FILE        record the run into FILE: its seed, start and every frame's input
+          --replay FILE        play a recording back and check that it ends as it was recorded
+          --headless           with --replay: play it back without a window
           --windowed           start in a window (the default)
           --fullscreen         start full screen
           --help               show this text
@@ -35,6 +40,12 @@ public sealed class LaunchOptions
     public bool FullScreen { get; private set; }
 
     public bool Help { get; private set; }
+
+    public string? Record { get; private set; }
+
+    public string? Replay { get; private set; }
+
+    public bool Headless { get; private set; }
 
     /// <summary>The options, or null and the reason when the command line is not understood.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -68,7 +79,13 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (string.IsNullOrWhiteSpace(o.Scene))
                     {
-                        return (null, "--scene needs a scene name.");
+                        return (null, "--scene needs a scene name: " + SceneList + ".");
+                    }
+
+                    // Any other name would open an empty world with no way out.
+                    if (!GameContent.SceneNames.Contains(o.Scene, StringComparer.Ordinal))
+                    {
+                        return (null, $"Unknown scene '{o.Scene}'. Scenes: {SceneList}.");
                     }
 
                     break;
@@ -104,6 +121,25 @@ public sealed class LaunchOptions
                     }
 
                     break;
+                case "--record":
+                    o.Record = Value();
+                    if (string.IsNullOrWhiteSpace(o.Record))
+                    {
+                        return (null, "--record needs a file name.");
+                    }
+
+                    break;
+                case "--replay":
+                    o.Replay = Value();
+                    if (string.IsNullOrWhiteSpace(o.Replay))
+                    {
+                        return (null, "--replay needs a recording.");
+                    }
+
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
                 default:
                     return (null, $"Unknown option '{arg}'.");
             }
@@ -114,8 +150,36 @@ public sealed class LaunchOptions
             return (null, "--screenshot works with --frames.");
         }
 
+        if (o.ReplayProblem() is { } problem)
+        {
+            return (null, problem);
+        }
+
         return (o, null);
     }
+
+    // A replay starts as its recording did, from the recording's own files.
+    private string? ReplayProblem()
+    {
+        if (Replay is null)
+        {
+            return Headless ? "--headless works with --replay." : null;
+        }
+
+        if (Record is not null)
+        {
+            return "--record and --replay do not go together.";
+        }
+
+        if (Scene is not null || Level is not null || Robot is not null || DataDirectory is not null)
+        {
+            return "--replay starts where its recording started: no --scene, --level, --robot or --data-dir with it.";
+        }
+
+        return Headless && (Screenshot is not null || FullScreen) ? "--headless has no window to show or capture." : null;
+    }
+
+    private static string SceneList => string.Join(", ", GameContent.SceneNames);
 
     private static int? Number(string? text, int minimum, int maximum = int.MaxValue) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum && n <= maximum ? n : null;

@@ -58,6 +58,37 @@ public class DesktopProgramTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData("Nope")]
+    [InlineData("gameplay")]
+    [InlineData(" ")]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes(string scene)
+    {
+        var result = DesktopProgram.Run(["--scene", scene], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 60);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("SplashScreen, MainMenu, LevelSelection, PlayerSelection, GamePlay", result.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void A_log_file_on_a_full_disk_never_ends_the_program()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "formshift-full-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(dir, "log.txt"), "/dev/full");
+            var result = DesktopProgram.Run(["--frames", "5", "--data-dir", dir], underXvfb: !DisplayFactAttribute.HasDisplay);
+            output.WriteLine(result.Errors);
+
+            Assert.Equal(0, result.ExitCode);
+            Assert.True(File.Exists(Path.Combine(dir, "SavedGame.json")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData(0, "--help")]
     [InlineData(2, "--bogus")]
     [InlineData(2, "--frames", "many")]

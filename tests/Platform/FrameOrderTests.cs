@@ -111,4 +111,76 @@ public class FrameOrderTests
         Assert.Equal(count, recorder.Calls.Count);
         Assert.Equal("OnDestroy", recorder.Calls[^1]);
     }
+
+    private sealed class Stepper : Component
+    {
+        public List<string>? Calls;
+
+        protected internal override void FixedUpdate() => Calls!.Add(Name + ".Fixed");
+        protected internal override void Update() => Calls!.Add(Name + ".Update");
+        protected internal override void LateUpdate() => Calls!.Add(Name + ".Late");
+    }
+
+    public static TheoryData<string> Toggles => new() { "component", "object", "parent" };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void Components_keep_their_creation_order_after_being_disabled_and_enabled_again(string toggled)
+    {
+        using var run = new HeadlessRunner(frameTime: 0.02);
+        var calls = new List<string>();
+        var holder = run.Scene.CreateObject("holder");
+        var a = run.Scene.CreateObject("A", holder.Transform).AddComponent<Stepper>();
+        var b = run.Scene.CreateObject("B").AddComponent<Stepper>();
+        a.Calls = b.Calls = calls;
+        run.Step(2);
+
+        Action<bool> set = toggled switch
+        {
+            "component" => on => a.Enabled = on,
+            "object" => on => a.GameObject.SetActive(on),
+            _ => on => holder.SetActive(on),
+        };
+        set(false);
+        run.Step();
+        set(true);
+        calls.Clear();
+        run.Step();
+
+        Assert.Equal(["A.Fixed", "B.Fixed", "A.Update", "B.Update", "A.Late", "B.Late"], calls);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public List<string>? Calls;
+        public Stepper? Made;
+
+        protected internal override void Update()
+        {
+            Calls!.Add("Spawner.Update");
+            if (Made is null)
+            {
+                Made = GameObject.Scene!.CreateObject("Made").AddComponent<Stepper>();
+                Made.Calls = Calls;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_made_during_a_pass_joins_from_the_next_pass_after_older_ones()
+    {
+        using var run = new HeadlessRunner();
+        var calls = new List<string>();
+        var older = run.Scene.CreateObject("Older").AddComponent<Stepper>();
+        older.Calls = calls;
+        older.Enabled = false;
+        run.Scene.CreateObject("spawner").AddComponent<Spawner>().Calls = calls;
+        run.Step();
+        Assert.Equal(["Spawner.Update"], calls.Where(c => !c.EndsWith(".Late")));
+
+        older.Enabled = true;
+        calls.Clear();
+        run.Step();
+        Assert.Equal(["Older.Update", "Spawner.Update", "Made.Update"], calls.Where(c => !c.EndsWith(".Late")));
+    }
 }

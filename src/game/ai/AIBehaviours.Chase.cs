@@ -104,7 +104,7 @@ public abstract partial class AIBehaviours
         if (!InWaypointMode)
         {
             ResumeAgent();
-            if (!IsOnNavMesh(target))
+            if (!IsFullyReachable(target))
             {
                 // Out of reach: walk about instead of pressing against the way that is shut.
                 SetDestination();

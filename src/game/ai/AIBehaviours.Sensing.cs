@@ -5,16 +5,25 @@ namespace Formshift.Game.AI;
 public abstract partial class AIBehaviours
 {
     /// <summary>
-    /// Whether the agent can walk all the way to <paramref name="refObject"/>. When it cannot, the chase is dropped
-    /// here (<c>setChase</c>, <c>isStaying</c>, <c>isAttacking</c> and <c>targetLocked</c> cleared): callers rely on it.
-    /// A path that only ends at the nearest reachable point does not count as reaching the object.
+    /// Whether the navigation finds any path from the agent towards <paramref name="refObject"/>, even one that
+    /// ends at the reachable point nearest to it. When none is found, the chase is dropped here (<c>setChase</c>,
+    /// <c>isStaying</c>, <c>isAttacking</c> and <c>targetLocked</c> cleared): callers rely on it.
     /// </summary>
-    public bool IsOnNavMesh(GameObject? refObject)
+    public bool IsOnNavMesh(GameObject? refObject) => PathFound(refObject, mustArrive: false);
+
+    /// <summary>
+    /// The stricter test of the chase: only a path that arrives at <paramref name="refObject"/> counts, so a
+    /// target shut in behind walls is given up rather than run at from the far side of the wall. Fails as
+    /// <see cref="IsOnNavMesh"/> does, dropping the chase.
+    /// </summary>
+    public bool IsFullyReachable(GameObject? refObject) => PathFound(refObject, mustArrive: true);
+
+    private bool PathFound(GameObject? refObject, bool mustArrive)
     {
         navMeshPath ??= new NavMeshPath();
         if (refObject.IsAlive()
             && Navigation.CalculatePath(Transform.Position, refObject.Transform.Position, navMeshPath, NavigationSystem.AllAreas)
-            && navMeshPath.Status == NavMeshPathStatus.PathComplete)
+            && (!mustArrive || navMeshPath.Status == NavMeshPathStatus.PathComplete))
         {
             return true;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.AI;
@@ -76,4 +77,8 @@ public abstract partial class AIBehaviours : Component
     /// <see cref="MovementType.NavmeshWayPoints"/> still walks on the navigation mesh.
     /// </summary>
     public bool InWaypointMode => basicProps.movementType == MovementType.WayPoints;
+
+    /// <summary>A player whose health has run out: enemies stop fighting it.</summary>
+    public static bool IsDefeated(GameObject? target) =>
+        target.IsAlive() && target.GetComponentInParent<HealthManager>() is { PlayerDead: true };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Combat;
@@ -74,6 +75,7 @@ public class BulletScript : Component
         }
 
         spent = true;
+        other.GameObject.GetComponentInParent<AIManager>()?.GetDamage(damageToGive);
         Destroy(GameObject);
     }
 

@@ -1,3 +1,4 @@
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Combat;
@@ -47,6 +48,7 @@ public class FireBall : Component
         if ((_Mask & (1 << target.Layer)) != 0)
         {
             target.SendMessage(DamageMessage, EnemyDamageAmount);
+            target.GetComponent<AIManager>()?.GetDamage(TagDamage);
             if (PlasmaParticle is not null)
             {
                 Instantiate(PlasmaParticle, Transform.Position, Transform.Rotation);

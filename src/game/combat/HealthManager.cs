@@ -35,7 +35,7 @@ public class HealthManager : Component
     public static float playerHealth { get; set; }
 
     /// <summary>The last form's health to start; none once it is gone.</summary>
-    public static HealthManager? instance { get; private set; }
+    public static HealthManager? instance { get; internal set; }
 
     protected override void Start()
     {

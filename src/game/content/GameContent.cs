@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
+using Formshift.Game.Input;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content;
@@ -16,6 +17,8 @@ public static class GameContent
 
     public static void Register(Engine engine)
     {
+        engine.GetSystem<UISystem>().Navigation = new UINavigation(
+            InputBindings.MenuUp, InputBindings.MenuDown, InputBindings.MenuLeft, InputBindings.MenuRight, InputBindings.MenuSubmit);
         engine.Scenes.Register(nameof(Scenes.SplashScreen), BuildSplashScreen);
         engine.Scenes.Register(nameof(Scenes.MainMenu), MainMenuScene.Build);
         engine.Scenes.Register(nameof(Scenes.LevelSelection), LevelSelectionScene.Build);
@@ -29,6 +32,13 @@ public static class GameContent
         GameManager.Instance.AttachEngine(engine);
         Register(engine);
         ApplyChoices(engine, level, robot);
+        if (scene is not null && !engine.Scenes.Contains(scene))
+        {
+            // An unknown name would leave an empty world with no way out: the run begins as usual instead.
+            engine.Log.Error("Start scene '" + scene + "' does not exist; starting at " + FirstScene + ".");
+            scene = null;
+        }
+
         engine.Scenes.Load(scene ?? FirstScene);
     }
 

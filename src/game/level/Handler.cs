@@ -14,7 +14,7 @@ public sealed partial class Handler : Component
     public const string PlayerTag = Tags.Player;
 
     /// <summary>The handler of the current scene; the last one created wins, and none once it is gone.</summary>
-    public static Handler? Instance { get; private set; }
+    public static Handler? Instance { get; internal set; }
 
     public Image? cosshairImage;
     public int Kills;

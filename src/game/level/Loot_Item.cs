@@ -76,7 +76,7 @@ public sealed class Loot_Item : Component
     {
         if (SaveData.Instance is { } record)
         {
-            record.Coins += coinsRewarded;
+            record.Coins = CoinMath.Add(record.Coins, coinsRewarded);
             Kovo_SaveLoad.SaveProgress();
         }
         else
@@ -84,6 +84,6 @@ public sealed class Loot_Item : Component
             Log.Warning(NoSaveRecordMessage);
         }
 
-        GameManager.Instance.collected_bonus += coinsRewarded;
+        GameManager.Instance.collected_bonus = CoinMath.Add(GameManager.Instance.collected_bonus, coinsRewarded);
     }
 }

@@ -1,3 +1,4 @@
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Player;
@@ -9,6 +10,7 @@ namespace Formshift.Game.Player;
 public class KickPunchAttack : Component
 {
     public const string DamageMessage = Messages.RecieveDamage;
+    public const int AgentDamage = 10;
 
     public int _Mask = Layers.EnemyMask;
     public int _DamageAmount = 20;
@@ -32,7 +34,15 @@ public class KickPunchAttack : Component
             return;
         }
 
-        other.GameObject.SendMessage(DamageMessage, _DamageAmount);
+        // An AI agent takes a limb's fixed blow; anything else the limb's own damage.
+        if (other.GameObject.GetComponent<AIManager>() is { } agent)
+        {
+            agent.GetDamage(AgentDamage);
+        }
+        else
+        {
+            other.GameObject.SendMessage(DamageMessage, _DamageAmount);
+        }
         Burst();
         GameObject.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.AI;
 using Formshift.Platform;
 
 namespace Formshift.Game.Weapons;
@@ -56,6 +57,11 @@ public class RayShoot : DamageBase
             if (target.IsAlive())
             {
                 target.SendMessage(ProjectileHits.DamageMessage, Damage);
+            }
+
+            if (target.IsAlive() && target.GetComponent<AIManager>() is { } agent)
+            {
+                agent.GetDamage(Damage);
             }
 
             if (target.IsAlive())

@@ -7,6 +7,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Animation;
+
     private Animator?[] items = new Animator?[64];
     private int count;
     private int holes;

@@ -7,6 +7,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Audio;
+
     public const int DefaultMaxVoices = 32;
 
     private readonly List<AudioVoice> voices = [];
@@ -22,8 +24,11 @@ public sealed class AudioSystem : EngineSystem
 
     public ReadOnlyItems<AudioEvent> History => new(history);
 
-    /// <summary>History lines beyond this are dropped oldest first.</summary>
-    public int HistoryCapacity { get; set; } = 10_000;
+    /// <summary>
+    /// History lines kept, oldest dropped first. None unless asked for: the game never reads the
+    /// history, and a long run would only gather it. Headless runs, which tests read, ask for it.
+    /// </summary>
+    public int HistoryCapacity { get; set; }
 
     /// <summary>All audio held still; sources keep their places and go on when it is lifted.</summary>
     public bool Paused
@@ -114,12 +119,17 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Record(AudioEventKind kind, AudioClip? clip, AudioSource? source)
     {
+        if (HistoryCapacity <= 0)
+        {
+            return;
+        }
+
         if (history.Count >= HistoryCapacity)
         {
             history.RemoveRange(0, history.Count - HistoryCapacity + 1);
         }
 
-        history.Add(new AudioEvent(kind, clip?.Name ?? "", source?.Name ?? "", source?.GameObject, Engine.Time.Time, Engine.Time.FrameCount));
+        history.Add(new AudioEvent(kind, clip?.Name ?? "", source?.Name ?? "", Engine.Time.Time, Engine.Time.FrameCount));
     }
 
     protected internal override void LateUpdate(float deltaTime)

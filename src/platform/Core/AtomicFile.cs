@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Formshift.Platform;
@@ -11,7 +13,7 @@ public static class AtomicFile
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
-        var temporary = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(directory, $"{TemporaryPrefix(path)}{Environment.ProcessId}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -30,6 +32,75 @@ public static class AtomicFile
             {
                 File.Delete(temporary);
             }
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> left when they were killed:
+    /// this process's own and those of processes no longer running. Another running process may be
+    /// in the middle of its own write, so its file stays. Returns what could not be removed.
+    /// </summary>
+    public static List<string> RemoveStaleTemporaries(string path)
+    {
+        var problems = new List<string>();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(directory))
+        {
+            return problems;
+        }
+
+        var prefix = TemporaryPrefix(path);
+        foreach (var file in Directory.EnumerateFiles(directory, prefix + "*" + TemporarySuffix))
+        {
+            if (WriterOf(Path.GetFileName(file), prefix) is not { } pid || (pid != Environment.ProcessId && IsRunning(pid)))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add(file + " : " + e.Message);
+            }
+        }
+
+        return problems;
+    }
+
+    private const string TemporarySuffix = ".tmp";
+
+    private static string TemporaryPrefix(string path) => "." + Path.GetFileName(path) + ".";
+
+    /// <summary>The writing process of a name made by <see cref="WriteAllText"/>: prefix, process id, a 32-digit guid, suffix.</summary>
+    private static int? WriterOf(string name, string prefix)
+    {
+        if (name.Length <= prefix.Length + TemporarySuffix.Length)
+        {
+            return null;
+        }
+
+        var middle = name[prefix.Length..^TemporarySuffix.Length].Split('.');
+        return middle.Length == 2
+            && middle[1].Length == 32
+            && Guid.TryParseExact(middle[1], "N", out _)
+            && int.TryParse(middle[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+            ? pid
+            : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 }

@@ -15,6 +15,10 @@ namespace Formshift.Platform;
 /// <item><see cref="LateUpdate"/> (cameras, aiming);</item>
 /// <item>objects destroyed during the frame are removed; a requested scene load happens.</item>
 /// </list>
+/// Within each step, components are called in the order they were made, whatever order they were
+/// enabled in: a component disabled and enabled again keeps its place. Engine systems (physics,
+/// navigation, animation, audio) take their turn after the components of their phase, in the fixed
+/// order of <see cref="SystemOrder"/>.
 /// Adding the component to a live object calls <see cref="Awake"/> at once, then <see cref="OnEnable"/>.
 /// Any callback may create or destroy objects, or request a scene load: creations take part from the
 /// next phase on, destructions requested with <see cref="Destroy(GameObject, float)"/> happen at the
@@ -22,7 +26,11 @@ namespace Formshift.Platform;
 /// </summary>
 public abstract partial class Component
 {
+    private static long createdCount;
     private bool enabled = true;
+
+    /// <summary>Rises with every component made; the per-frame lists run in this order.</summary>
+    internal readonly long CreationOrder = Interlocked.Increment(ref createdCount);
 
     internal int UpdateIndex = -1;
     internal int FixedIndex = -1;

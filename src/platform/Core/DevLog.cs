@@ -43,9 +43,9 @@ public sealed class DevLog
             {
                 sink(entry);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A log file that cannot be written must not take the game down with it.
+                // A sink that cannot write (a full disk, a closed console) must not take the game down with it.
             }
         }
     }

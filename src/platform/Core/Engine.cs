@@ -31,6 +31,7 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
+        Services = new ServiceRegistry(this);
     }
 
     public GameTime Time { get; }
@@ -51,10 +52,40 @@ public sealed partial class Engine
 
     public SettingsStore Settings { get; }
 
+    /// <summary>Settings and services that take no part in the frame.</summary>
+    public ServiceRegistry Services { get; }
+
     /// <summary>Set by a front end that asks the run to end (closing the window, an exit button).</summary>
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised once by <see cref="Shutdown"/>, after the scene is gone: run-wide state tied to this engine lets go here.</summary>
+    public event Action<Engine>? ShutDown;
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Ends the run: the scene unloads with every OnDestroy, then <see cref="ShutDown"/> is raised. Once only.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+
+        IsShutDown = true;
+        Scenes.UnloadAll();
+        try
+        {
+            ShutDown?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Shutting down failed: {e}");
+        }
+
+        ShutDown = null;
+    }
 
     internal CoroutineScheduler Coroutines { get; }
 
@@ -99,11 +130,21 @@ public sealed partial class Engine
         }
 
         var system = new T { Engine = this };
+        if (systems.Find(s => s.Order == system.Order) is { } rival)
+        {
+            Log.Error($"{typeof(T).Name} and {rival.GetType().Name} both claim place {system.Order} of the system schedule; they run by name.");
+        }
+
         systemsByType[typeof(T)] = system;
         systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems.Sort(static (a, b) => a.Order != b.Order
+            ? a.Order.CompareTo(b.Order)
+            : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName));
         return system;
     }
+
+    /// <summary>The systems made so far, in the order they run within a phase.</summary>
+    public ReadOnlyItems<EngineSystem> Systems => new(systems);
 
     public T? FindSystem<T>() where T : EngineSystem =>
         systemsByType.TryGetValue(typeof(T), out var found) ? (T)found : null;

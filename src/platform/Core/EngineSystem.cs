@@ -2,14 +2,15 @@ namespace Formshift.Platform;
 
 /// <summary>
 /// A subsystem that takes part in the frame (physics, navigation, animation, rendering models).
-/// One instance per engine, made on first use by <see cref="Engine.GetSystem{T}"/>; systems with a
-/// lower <see cref="Order"/> run first within a phase.
+/// One instance per engine, made on first use by <see cref="Engine.GetSystem{T}"/>; within a phase,
+/// systems run by their <see cref="Order"/>, taken from <see cref="SystemOrder"/>.
 /// </summary>
 public abstract class EngineSystem
 {
     public Engine Engine { get; internal set; } = null!;
 
-    public virtual int Order => 0;
+    /// <summary>This system's place in <see cref="SystemOrder"/>; unique among the engine's systems.</summary>
+    public abstract int Order { get; }
 
     /// <summary>After the fixed-step callbacks of each fixed step (physics steps and reports contacts here).</summary>
     protected internal virtual void FixedStep(float deltaTime)

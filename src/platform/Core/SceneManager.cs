@@ -119,6 +119,26 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>The end of a run: every object goes, kept ones too, each OnDestroy running; nothing loads after.</summary>
+    internal void UnloadAll()
+    {
+        pending = null;
+        background = null;
+        var old = Active;
+        if (!old.IsLoaded)
+        {
+            return;
+        }
+
+        foreach (var root in old.RootObjects.ToList())
+        {
+            engine.DestroyImmediate(root);
+        }
+
+        old.IsLoaded = false;
+        engine.OnSceneUnloaded(old);
+    }
+
     private void Switch(string name, int index, Action<Scene> build)
     {
         var old = Active;

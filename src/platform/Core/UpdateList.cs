@@ -1,11 +1,15 @@
 namespace Formshift.Platform;
 
 /// <summary>
-/// The components that receive one per-frame callback. Removal during iteration leaves a hole that
-/// is closed after the pass; additions during a pass are called from the next pass on.
+/// The components that receive one per-frame callback, kept in creation order so that disabling and
+/// enabling a component again leaves it where it was. Removal during iteration leaves a hole that is
+/// closed after the pass; additions wait and join in their place before the next pass.
 /// </summary>
 internal sealed class UpdateList(CallbackKind kind)
 {
+    private const int Waiting = -2;
+
+    private readonly List<Component> waiting = [];
     private Component?[] items = new Component?[64];
     private int count;
     private int holes;
@@ -13,26 +17,24 @@ internal sealed class UpdateList(CallbackKind kind)
 
     public CallbackKind Kind { get; } = kind;
 
-    public int Count => count - holes;
+    public int Count => count - holes + waiting.Count;
 
     public void Add(Component c)
     {
-        if (count == items.Length)
-        {
-            Compact();
-            if (count == items.Length)
-            {
-                Array.Resize(ref items, items.Length * 2);
-            }
-        }
-
-        SetIndex(c, count);
-        items[count++] = c;
+        SetIndex(c, Waiting);
+        waiting.Add(c);
     }
 
     public void Remove(Component c)
     {
         var index = GetIndex(c);
+        if (index == Waiting)
+        {
+            waiting.Remove(c);
+            SetIndex(c, -1);
+            return;
+        }
+
         if (index < 0)
         {
             return;
@@ -49,6 +51,11 @@ internal sealed class UpdateList(CallbackKind kind)
 
     public void Run(Engine engine, bool startedOnly)
     {
+        if (iterating == 0)
+        {
+            Admit();
+        }
+
         iterating++;
         var end = count;
         for (var i = 0; i < end; i++)
@@ -67,6 +74,44 @@ internal sealed class UpdateList(CallbackKind kind)
         {
             Compact();
         }
+    }
+
+    /// <summary>Merges the waiting components into the list by creation order.</summary>
+    private void Admit()
+    {
+        if (waiting.Count == 0)
+        {
+            return;
+        }
+
+        Compact();
+        waiting.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        var total = count + waiting.Count;
+        if (total > items.Length)
+        {
+            Array.Resize(ref items, Math.Max(total, items.Length * 2));
+        }
+
+        var read = count - 1;
+        var next = waiting.Count - 1;
+        for (var write = total - 1; next >= 0; write--)
+        {
+            Component c;
+            if (read >= 0 && items[read]!.CreationOrder > waiting[next].CreationOrder)
+            {
+                c = items[read--]!;
+            }
+            else
+            {
+                c = waiting[next--];
+            }
+
+            items[write] = c;
+            SetIndex(c, write);
+        }
+
+        count = total;
+        waiting.Clear();
     }
 
     private void Compact()

@@ -8,6 +8,9 @@ public sealed class HeadlessRunner : IDisposable
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 
+    /// <summary>What played is kept for the run's reader up to this many lines; the game itself keeps none.</summary>
+    public const int AudioHistoryCapacity = 10_000;
+
     private readonly bool ownsDataDirectory;
 
     public HeadlessRunner(int seed = 1, string? dataDirectory = null, double frameTime = DefaultFrameTime)
@@ -16,6 +19,7 @@ public sealed class HeadlessRunner : IDisposable
         dataDirectory ??= Path.Combine(Path.GetTempPath(), "formshift-run-" + Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
         FrameTime = frameTime;
+        Engine.GetSystem<AudioSystem>().HistoryCapacity = AudioHistoryCapacity;
     }
 
     public Engine Engine { get; }
@@ -80,8 +84,10 @@ public sealed class HeadlessRunner : IDisposable
         Input.SetKey(key, false);
     }
 
+    /// <summary>Ends the run as a closed window would: the scene unloads, then the temporary data directory goes.</summary>
     public void Dispose()
     {
+        Engine.Shutdown();
         if (ownsDataDirectory && Directory.Exists(Engine.DataDirectory))
         {
             try

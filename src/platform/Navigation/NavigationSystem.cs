@@ -9,6 +9,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed partial class NavigationSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Navigation;
+
     /// <summary>Every area; the grid has one, <see cref="WalkableArea"/>.</summary>
     public const int AllAreas = -1;
 

@@ -14,6 +14,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    public override int Order => SystemOrder.Physics;
+
     public const int IgnoreRaycastLayer = 2;
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
     public const int AllLayers = -1;

@@ -8,6 +8,8 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class RenderingSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Rendering;
+
     private readonly List<Camera> cameras = [];
     private readonly List<Camera> sortedCameras = [];
     private readonly List<Light> lights = [];

@@ -189,7 +189,7 @@ public sealed class SteeringChaseTests : IDisposable
     }
 
     [Fact]
-    public void The_reachability_test_clears_the_chase_only_when_the_target_cannot_be_reached()
+    public void Any_path_found_counts_as_reachable_while_the_chases_own_test_needs_one_that_arrives_and_each_failure_drops_the_chase()
     {
         yard.Courtyard(new Vector3(10f, 0f, 10f));
         yard.Bake();
@@ -201,15 +201,25 @@ public sealed class SteeringChaseTests : IDisposable
             agent.setChase = agent.isStaying = agent.isAttacking = agent.targetLocked = true;
         }
 
-        Hunting();
-        Assert.True(agent.IsOnNavMesh(outside));
-        Assert.True(agent.setChase && agent.isStaying && agent.isAttacking && agent.targetLocked);
+        bool StillHunting() => agent.setChase && agent.isStaying && agent.isAttacking && agent.targetLocked;
+        bool Dropped() => !(agent.setChase || agent.isStaying || agent.isAttacking || agent.targetLocked);
 
-        foreach (var unreachable in new[] { shutIn, null })
+        foreach (var reachable in new[] { outside, shutIn })
         {
             Hunting();
-            Assert.False(agent.IsOnNavMesh(unreachable));
-            Assert.False(agent.setChase || agent.isStaying || agent.isAttacking || agent.targetLocked);
+            Assert.True(agent.IsOnNavMesh(reachable));
+            Assert.True(StillHunting());
+        }
+
+        Hunting();
+        Assert.True(agent.IsFullyReachable(outside));
+        Assert.True(StillHunting());
+
+        foreach (var (test, target) in new (Func<GameObject?, bool>, GameObject?)[] { (agent.IsOnNavMesh, null), (agent.IsFullyReachable, null), (agent.IsFullyReachable, shutIn) })
+        {
+            Hunting();
+            Assert.False(test(target));
+            Assert.True(Dropped());
         }
     }
 }

@@ -1,6 +1,6 @@
-using Formshift.Game.Content;
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Content;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
 

@@ -202,6 +202,8 @@ public sealed class SaveFileTests : FreshRun
         { "robots not an array", "{\"PlayersStatus\": true}" },
         { "null digest", "{\"Level\": 1, \"hashOfSaveData\": null}" },
         { "not an object", "[true, true, true]" },
+        { "lone high surrogate in the digest", "{\"hashOfSaveData\": \"\\ud800\"}" },
+        { "lone low surrogate as a member name", "{\"\\udfff\": 1}" },
     };
 
     [Theory]
@@ -216,12 +218,13 @@ public sealed class SaveFileTests : FreshRun
         AssertNewGame();
         AssertFileHolds(1, 0, [true, true, true]);
         Assert.Equal(content, File.ReadAllText(SavePath + Kovo_SaveLoad.KeptBadFileSuffix));
+        // A broken file is not a tampered one: it has its own line and never the tamper warning.
         var lines = LogLines;
-        Assert.Equal(3, lines.Length);
+        Assert.Equal(2, lines.Length);
         Assert.Equal(LogLevel.Warning, lines[0].Item1);
         Assert.StartsWith("Save file could not be read (", lines[0].Item2, StringComparison.Ordinal);
         Assert.EndsWith("), kept as --> " + SavePath + Kovo_SaveLoad.KeptBadFileSuffix, lines[0].Item2, StringComparison.Ordinal);
-        Assert.Equal([(LogLevel.Warning, Kovo_SaveLoad.TamperedMessage), (LogLevel.Information, LoadedLine)], lines[1..]);
+        Assert.Equal((LogLevel.Information, LoadedLine), lines[1]);
     }
 
     [Fact]

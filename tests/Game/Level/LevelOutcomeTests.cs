@@ -81,6 +81,20 @@ public sealed class LevelOutcomeTests : LevelStage
     }
 
     [Fact]
+    public void A_reward_on_a_nearly_full_balance_saves_the_most_coins_there_can_be_not_a_debt()
+    {
+        Progress(level: 3, coins: int.MaxValue - 100);
+        Manager.collected_bonus = int.MaxValue;
+        Play(3);
+        CompleteAll();
+        Run.StepSeconds(WinDelay + 0.1);
+
+        Assert.Equal((4, int.MaxValue), Saved());
+        Assert.Equal(int.MaxValue, Record.Coins);
+        Assert.Equal(("1200", "2147483647", "2147483647"), RewardLines());
+    }
+
+    [Fact]
     public void The_final_level_uses_its_own_dialog_and_offers_no_next_level()
     {
         Progress(level: 6, coins: 0);

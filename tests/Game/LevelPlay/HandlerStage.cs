@@ -1,5 +1,5 @@
-using Formshift.Game.Content;
 using System.Numerics;
+using Formshift.Game.Content;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
 using Formshift.Platform;

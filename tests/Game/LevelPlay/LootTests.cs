@@ -1,6 +1,6 @@
-using Formshift.Game.Content;
 using System.Numerics;
 using System.Text.Json;
+using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
@@ -60,6 +60,22 @@ public sealed class LootTests : HandlerStage
         Run.StepSeconds(0.15);
         Assert.True(loot.IsDestroyed);
         Assert.Equal((0, 0), (Handler.collectedCoins, PickSounds));
+    }
+
+    [Fact]
+    public void Cash_on_a_full_balance_and_a_full_bonus_keeps_both_at_the_most_there_can_be()
+    {
+        Record.Coins = int.MaxValue - 10;
+        GameManager.Instance.collected_bonus = int.MaxValue - 10;
+        Loot(Spot, l =>
+        {
+            l.isCash = true;
+            l.coinsRewarded = 50;
+        });
+        MovePlayer(Spot);
+        Run.Step(2);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (Record.Coins, SavedCoins, GameManager.Instance.collected_bonus));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public abstract class MenuRun : FreshRun
     {
         GameContent.Register(Run.Engine);
         Browser = new RecordingUrlOpener();
-        Run.Engine.GetSystem<ExternalLinks>().Opener = Browser;
+        Run.Engine.Services.Get<ExternalLinks>().Opener = Browser;
     }
 
     protected RecordingUrlOpener Browser { get; }

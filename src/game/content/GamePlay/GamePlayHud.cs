@@ -47,12 +47,12 @@ public static class GamePlayHud
 
         var controls = UiKit.Button(hud, ControlsButton, "", Anchor.BottomLeft, new Vector2(20f, -20f), new Vector2(280f, 60f), UiPalette.Steel, 24f);
         var caption = controls.GetComponentInChildren<Text>()!;
-        var settings = controller.Engine.GetSystem<MobileControlSettings>();
+        var settings = controller.Engine.Services.Get<MobileControlSettings>();
         caption.Content = SchemeCaption(settings.Scheme);
         controls.OnClick.AddListener(controller.swichControls);
         controls.OnClick.AddListener(() => caption.Content = SchemeCaption(settings.Scheme));
 
-        UiKit.Label(hud, "MoveHint", "Move: W A S D or arrows   Jump: Space", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        UiKit.Label(hud, "MoveHint", "W S walk, A D or the mouse turn, Tab frees the cursor", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         return (shoulder.GameObject, carGuns.GameObject, missile.GameObject);
     }

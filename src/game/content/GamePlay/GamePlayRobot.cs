@@ -20,6 +20,7 @@ public static class GamePlayRobot
     {
         var robot = Math.Clamp(GameManager.Instance.CurrentPlayer, 0, RobotRoster.Designs.Count - 1);
         var parts = RobotPlayer.Build(scene, robot, start, body, head, GamePlayScene.PlayerName);
+        DeskControls.Apply(parts);
         var upper = parts.Robot.Transform.Find(RobotBody.UpperPartsPath);
         if (upper is null)
         {

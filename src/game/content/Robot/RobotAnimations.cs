@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.Animal;
 using Formshift.Game.Player;
 using Formshift.Platform;
@@ -29,6 +30,7 @@ public static class RobotAnimations
     public const string BigPunchState = "BigPunch";
     public const string FireBallState = "FireBall";
     public const string SpecialKickState = "SpecialKick";
+    public const string DeadState = "Dead";
 
     /// <summary>Fraction of a strike's clip at which the limb lands.</summary>
     public const float HitFrame = 0.45f;
@@ -102,6 +104,14 @@ public static class RobotAnimations
         grounded.AddBehaviour<SwallowTrigger>(s => s.Trigger = PlayerController.OnEnableGroundTrigger);
 
         AddAttacks(layer, grounded);
+        RobotAbilityAnimations.Add(controller, grounded);
+
+        // Beaten, from whatever it was doing: it falls and stays down.
+        controller.AddTrigger(HealthManager.DeadTrigger);
+        var dead = layer.AddState(DeadState, Collapse());
+        var fallDead = layer.AddAnyStateTransition(dead).When(HealthManager.DeadTrigger);
+        fallDead.CanTransitionToSelf = false;
+        fallDead.Duration = 0.15f;
 
         var arms = controller.AddLayer("Arms");
         var relaxed = arms.AddState("Relaxed");
@@ -278,6 +288,31 @@ public static class RobotAnimations
     private static string Arm(string side) => RobotBody.JointPath(side, "Arm");
 
     private static string Elbow(string side) => RobotBody.JointPath(side, "Elbow");
+
+    /// <summary>The knees buckle and the robot topples backwards onto the street, arms flung out.</summary>
+    private static AnimationClip Collapse()
+    {
+        var clip = new AnimationClip("Collapse", 1.2f);
+        clip.AddRotationKey(RobotBody.ArmatureName, 0f, Vector3.Zero)
+            .AddRotationKey(RobotBody.ArmatureName, 0.35f, new Vector3(-12f, 0f, 0f))
+            .AddRotationKey(RobotBody.ArmatureName, 0.95f, new Vector3(-88f, 0f, 6f))
+            .AddRotationKey(RobotBody.ArmatureName, 1.2f, new Vector3(-85f, 0f, 6f))
+            .AddPositionKey(RobotBody.ArmatureName, 0f, Vector3.Zero)
+            .AddPositionKey(RobotBody.ArmatureName, 0.95f, new Vector3(0f, 0.3f, 0f));
+        foreach (var (side, s) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            clip.AddRotationKey(Knee(side), 0f, Vector3.Zero)
+                .AddRotationKey(Knee(side), 0.35f, new Vector3(60f, 0f, 0f))
+                .AddRotationKey(Knee(side), 1.2f, new Vector3(15f, 0f, 0f))
+                .AddRotationKey(Leg(side), 0.35f, new Vector3(-20f, 0f, 0f))
+                .AddRotationKey(Leg(side), 1.2f, new Vector3(-5f, 0f, s * 8f))
+                .AddRotationKey(Arm(side), 0f, Vector3.Zero)
+                .AddRotationKey(Arm(side), 0.95f, new Vector3(-150f, 0f, s * 55f))
+                .AddRotationKey(Elbow(side), 0.95f, new Vector3(-25f, 0f, 0f));
+        }
+
+        return clip;
+    }
 
     /// <summary>Breathing: the arms sway a little at the sides.</summary>
     private static AnimationClip Idle()

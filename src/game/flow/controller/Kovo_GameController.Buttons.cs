@@ -64,7 +64,7 @@ public sealed partial class Kovo_GameController
     /// <summary>Cycles the car's control scheme: buttons, steering wheel, tilt, buttons again; a joystick stays a joystick.</summary>
     public void swichControls()
     {
-        var settings = Engine.GetSystem<MobileControlSettings>();
+        var settings = Engine.Services.Get<MobileControlSettings>();
         settings.Scheme = settings.Scheme switch
         {
             MobileControlScheme.TouchScreen => MobileControlScheme.SteeringWheel,

@@ -37,7 +37,7 @@ public sealed partial class Kovo_GameController
             var manager = GameManager.Instance;
             var levelReward = manager.CurrentLevel * RewardPerLevel;
             var bonus = manager.collected_bonus;
-            var total = levelReward + bonus;
+            var total = CoinMath.Add(levelReward, bonus);
             if (currentLevel == PlayableLevels)
             {
                 ShowReward(levelRewardText1, levelBonusText1, levelTotalText1, levelReward, bonus, total);
@@ -142,7 +142,7 @@ public sealed partial class Kovo_GameController
     {
         if (SaveData.Instance is { } record)
         {
-            record.Coins += coins;
+            record.Coins = CoinMath.Add(record.Coins, coins);
             Kovo_SaveLoad.SaveProgress();
         }
     }

@@ -118,12 +118,12 @@ public sealed class Kovo_MainMenu : Component
             return;
         }
 
-        record.Coins += coins;
+        record.Coins = CoinMath.Add(record.Coins, coins);
         Kovo_SaveLoad.SaveProgress();
         RefreshCoins();
     }
 
-    private IUrlOpener Browser => Engine.GetSystem<ExternalLinks>().Opener;
+    private IUrlOpener Browser => Engine.Services.Get<ExternalLinks>().Opener;
 
     private void RefreshCoins()
     {

@@ -36,7 +36,25 @@ public sealed class GameManager
     /// <summary>The running engine: data directory, log and live scene of the run's static operations.</summary>
     public Engine? Engine { get; private set; }
 
-    internal void AttachEngine(Engine engine) => Engine = engine;
+    internal void AttachEngine(Engine engine)
+    {
+        if (Engine == engine)
+        {
+            return;
+        }
+
+        Engine = engine;
+        engine.ShutDown += ForgetRunOf;
+    }
+
+    // The run ends with its engine; a later engine's run is not this one's to forget.
+    private static void ForgetRunOf(Engine engine)
+    {
+        if (instance?.Engine == engine)
+        {
+            RunSingletons.ForgetRun();
+        }
+    }
 
     /// <summary>Forgets the run: only the test harness starts a run over.</summary>
     internal static void Reset()

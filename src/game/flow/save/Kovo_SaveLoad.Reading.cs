@@ -5,22 +5,31 @@ namespace Formshift.Game.Flow;
 
 public static partial class Kovo_SaveLoad
 {
+    /// <summary>A real save is a few hundred bytes; anything larger is not one and is never read whole.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>
     /// Reads the file over a copy of <paramref name="defaults"/>: a member present replaces its field,
     /// a missing one keeps the default, an unknown one is ignored. False, with the reason, for a file
-    /// that cannot be read, is not a JSON object, or holds a member of the wrong type.
+    /// that cannot be read, is not a JSON object, or holds a member of the wrong type: any failure
+    /// to read the file makes it an unreadable file, never an exception out of the start-up.
     /// </summary>
     private static bool TryRead(string path, SaveData defaults, out SaveData loaded, out string problem)
     {
         loaded = new SaveData([.. defaults.PlayersStatus], defaults.Level, defaults.Coins) { hashOfSaveData = defaults.hashOfSaveData };
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
+            text = ReadSmallRegularFile(path, out problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             problem = "unreadable: " + e.Message;
+            return false;
+        }
+
+        if (text is null)
+        {
             return false;
         }
 
@@ -47,9 +56,59 @@ public static partial class Kovo_SaveLoad
             problem = "not valid JSON: " + e.Message;
             return false;
         }
+        catch (Exception e)
+        {
+            // A lone surrogate escape parses and then fails when its text is read out.
+            problem = "not readable JSON: " + e.Message;
+            return false;
+        }
 
         problem = "";
         return true;
+    }
+
+    /// <summary>
+    /// The file's text, or null and the reason when it is no regular file of a save's size. A device
+    /// or a pipe reports no length, so it is never opened: reading one would hang or never end.
+    /// </summary>
+    private static string? ReadSmallRegularFile(string path, out string problem)
+    {
+        var info = new FileInfo(path);
+        if (info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target)
+        {
+            info = target;
+        }
+
+        if (!info.Exists || info.Length == 0)
+        {
+            problem = "empty, or not a regular file";
+            return null;
+        }
+
+        if (info.Length > MaxFileBytes)
+        {
+            problem = "larger than " + MaxFileBytes + " bytes";
+            return null;
+        }
+
+        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var bytes = new byte[(int)info.Length + 1];
+        var read = 0;
+        int got;
+        while (read < bytes.Length && (got = stream.Read(bytes, read, bytes.Length - read)) > 0)
+        {
+            read += got;
+        }
+
+        if (read > info.Length)
+        {
+            problem = "still growing while it was read";
+            return null;
+        }
+
+        problem = "";
+        using var reader = new StreamReader(new MemoryStream(bytes, 0, read), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static bool TryOverlay(SaveData record, JsonProperty member)

@@ -21,6 +21,7 @@ public static partial class Kovo_SaveLoad
     public const string LoadedMessage = "Game Load Successful --> ";
     public const string TamperedMessage = "Save file modification detected, Resetting your progress !";
     public const string SaveFailedMessage = "Game Save Failed --> ";
+    public const string NoEngineMessage = "Save file left alone: no engine is running this game !";
 
     // One serialiser, one set of settings, for the text that is hashed and the text that is written;
     // a fixed line break keeps a file written on one system valid on another.
@@ -62,8 +63,12 @@ public static partial class Kovo_SaveLoad
             return;
         }
 
+        if (AttachedSavePath() is not { } path)
+        {
+            return;
+        }
+
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        var path = GetSavePath();
         try
         {
             AtomicFile.WriteAllText(path, Serialize(record), BeforeReplace);
@@ -82,7 +87,12 @@ public static partial class Kovo_SaveLoad
     public static void LoadProgress()
     {
         SaveData.Instance ??= new SaveData();
-        var path = GetSavePath();
+        if (AttachedSavePath() is not { } path)
+        {
+            return;
+        }
+
+        RemoveLeftovers(path);
         if (!File.Exists(path))
         {
             Log?.Info(NewGameMessage + path);
@@ -99,14 +109,21 @@ public static partial class Kovo_SaveLoad
         {
             DeleteProgress();
             StartNewGame();
+            Log?.Warning(TamperedMessage);
         }
         else
         {
+            var corrections = BringIntoRange(loaded);
             var current = SaveData.Instance;
             current.PlayersStatus = loaded.PlayersStatus;
             current.Level = loaded.Level;
             current.Coins = loaded.Coins;
             current.hashOfSaveData = loaded.hashOfSaveData;
+            if (corrections.Length > 0)
+            {
+                Log?.Warning(CorrectedMessage + corrections);
+                SaveProgress();
+            }
         }
 
         Log?.Info(LoadedMessage + path);
@@ -114,7 +131,11 @@ public static partial class Kovo_SaveLoad
 
     public static void DeleteProgress()
     {
-        var path = GetSavePath();
+        if (AttachedSavePath() is not { } path)
+        {
+            return;
+        }
+
         try
         {
             if (File.Exists(path))
@@ -137,11 +158,32 @@ public static partial class Kovo_SaveLoad
         LoadProgress();
     }
 
+    // Without an engine there is no data directory of this run; the user's own save is not for a
+    // stray caller (a tool, a test that skipped start-up) to overwrite. There is no log either.
+    private static string? AttachedSavePath()
+    {
+        if (GameManager.Instance.Engine is null)
+        {
+            DevLog.ConsoleSink(new LogEntry(LogLevel.Error, NoEngineMessage, 0));
+            return null;
+        }
+
+        return GetSavePath();
+    }
+
     private static void StartNewGame()
     {
         SaveData.Instance = new SaveData();
         SaveProgress();
-        Log?.Warning(TamperedMessage);
+    }
+
+    /// <summary>A kill in the middle of a save leaves its temporary file behind; nobody else would ever remove it.</summary>
+    private static void RemoveLeftovers(string path)
+    {
+        foreach (var problem in AtomicFile.RemoveStaleTemporaries(path))
+        {
+            Log?.Warning("Save's temporary file could not be removed --> " + problem);
+        }
     }
 
     private static string Serialize(SaveData record) => JsonSerializer.Serialize(record, Pretty);
@@ -151,7 +193,7 @@ public static partial class Kovo_SaveLoad
 
     private static void KeepBadFile(string path, string problem)
     {
-        var kept = path + KeptBadFileSuffix;
+        var kept = FreeKeptName(path);
         try
         {
             File.Move(path, kept, overwrite: true);
@@ -161,5 +203,23 @@ public static partial class Kovo_SaveLoad
         {
             Log?.Error("Save file could not be read (" + problem + ") nor kept aside --> " + path + " : " + e.Message);
         }
+    }
+
+    /// <summary>The name to keep a bad file under: the usual one, which an earlier bad file gives up, unless a folder or such holds it.</summary>
+    private static string FreeKeptName(string path)
+    {
+        var kept = path + KeptBadFileSuffix;
+        if (!Directory.Exists(kept))
+        {
+            return kept;
+        }
+
+        var n = 1;
+        while (Path.Exists(kept + "." + n))
+        {
+            n++;
+        }
+
+        return kept + "." + n;
     }
 }

@@ -10,6 +10,9 @@ public sealed class SaveData
     /// <summary>Robots in the player selection; a new game owns every one.</summary>
     public const int RobotCount = 3;
 
+    /// <summary>The game's last level; a player who has won it has reached the level after it.</summary>
+    public const int LastLevel = 6;
+
     /// <summary>The run's record; null until the first screen's start-up step.</summary>
     public static SaveData? Instance { get; internal set; }
 

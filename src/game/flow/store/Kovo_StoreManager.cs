@@ -67,7 +67,7 @@ public sealed class Kovo_StoreManager : Component
             return;
         }
 
-        SaveData.Instance!.Coins -= item.Price;
+        SaveData.Instance!.Coins = CoinMath.Add(SaveData.Instance.Coins, -item.Price);
         Kovo_SaveLoad.SaveProgress();
         Say(BoughtMessage(item));
     }

@@ -1,0 +1,8 @@
+namespace Formshift.Game.Content.Enemies;
+
+/// <summary>The kinds of enemy a level places.</summary>
+public enum EnemyKind
+{
+    CombatRobot,
+    Soldier,
+}
