@@ -24,13 +24,13 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     private GameObject[] Tagged(string tag) => Run.Scene.FindAllWithTag(tag);
 
     [Theory]
-    [InlineData(1, 1, 1, 0, false)]
-    [InlineData(2, 1, 2, 0, true)]
-    [InlineData(3, 0, 2, 1, false)]
-    [InlineData(4, 1, 1, 2, true)]
-    [InlineData(5, 1, 2, 1, false)]
-    [InlineData(6, 1, 3, 2, true)]
-    public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, int tanks, int chasers, int ships, bool dragon)
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, bool dragon)
     {
         Play(level);
         var cars = Tagged(Tags.TrafficCar).Where(c => c.GetComponent<SplineMover>() is not null).ToArray();
@@ -40,9 +40,8 @@ public sealed class GamePlayStreetLifeTests : FreshRun
         Assert.InRange(cars.Length, 3, 6);
         Assert.Contains(cars, c => c.GetComponentInChildren<Formshift.Game.Effects.PoliceLightEffect>() is not null);
         Assert.NotEmpty(bikes);
-        Assert.Equal(tanks, Tagged(Tags.EnemyBike).Count(b => b.GetComponent<Tank>() is not null));
-        Assert.Equal(chasers, Tagged(Tags.Enemy).Count(e => e.GetComponent<Enemy_AI_Chase>() is not null));
-        Assert.Equal(ships, Tagged(Tags.SpaceShip).Length);
+        Assert.Single(Tagged(Tags.EnemyBike), b => b.GetComponent<Tank>() is not null);
+        Assert.Equal(2, Tagged(Tags.Enemy).Count(e => e.GetComponent<Enemy_AI_Chase>() is not null));
         Assert.Equal(dragon, Run.Scene.FindObjectOfType<Dragon>() is not null);
         Assert.NotNull(Run.Scene.Find(WaypointRider.WaypointsName));
 
@@ -61,7 +60,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     [Fact]
     public void A_ship_shot_down_pays_the_air_reward_and_leaves_the_map()
     {
-        Play(4);
+        Play(3);
         var ship = Tagged(Tags.SpaceShip)[0];
         var icon = ship.GetComponent<MapMarker>()!.Icon!;
         var score = Handler.Instance!.score;

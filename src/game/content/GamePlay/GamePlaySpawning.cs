@@ -1,4 +1,3 @@
-using System.Numerics;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Level;
 using Formshift.Platform;
@@ -6,8 +5,8 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The handler's spawning settings for every level: spawner ships that drop ground chasers while the player is
-/// a robot or a car, hunting spaceships high over the corners while it is the animal, and the overview map in
+/// The handler's spawning settings: spawner ships over the level's spawn points that drop ground chasers while
+/// the player is a robot or a car, hunting spaceships higher up while it is the animal, and the overview map in
 /// the corner of the screen with each form's marker.
 /// </summary>
 public static class GamePlaySpawning
@@ -17,28 +16,27 @@ public static class GamePlaySpawning
     public const int SpaceShipLimit = 3;
     public const string MapName = "OverviewMap";
 
+    /// <summary>Under the health bar, right of the two columns of ability buttons, clear of the robot in the middle.</summary>
+    public static readonly Rect MapArea = new(232f / ScreenInfo.ReferenceWidth, 170f / ScreenInfo.ReferenceHeight, 180f / ScreenInfo.ReferenceWidth, 180f / ScreenInfo.ReferenceHeight);
+
     public static readonly Color PlayerMarkerColor = new(0.2f, 1f, 1f);
 
-    /// <summary>Over the streets round the start, where a circling carrier keeps the player in reach of its drops.</summary>
-    private static readonly Vector3[] RobotPoints = [new(-30f, 14f, 20f), new(30f, 14f, 20f), new(-30f, 14f, -25f), new(30f, 14f, -25f)];
-
-    private static readonly Vector3[] CarPoints = [new(-36f, 14f, 0f), new(36f, 14f, 0f), new(0f, 14f, -36f), new(0f, 14f, 36f)];
-
-    private static readonly Vector3[] SpacePoints = [new(-40f, 25f, -40f), new(40f, 25f, -40f), new(40f, 25f, 40f), new(-40f, 25f, 40f)];
+    /// <summary>Flying enemies appear this high over the level's spawn points: carriers over the rooftops' reach, ships higher.</summary>
+    public const float CarrierHeight = 14f;
+    public const float SpaceShipHeight = 25f;
 
     public static void Build(Scene scene, Handler handler, Template?[] loot)
     {
-        var points = scene.CreateObject("SpawnPoints", handler.Transform);
-        handler.SpawnerPoints_Robots = Points(scene, points.Transform, "Robots", RobotPoints);
-        handler.SpawnerPoints_CarForm = Points(scene, points.Transform, "CarForm", CarPoints);
-        handler.SpawnerPoints_Space = Points(scene, points.Transform, "Space", SpacePoints);
+        Lift(handler.SpawnerPoints_Robots, CarrierHeight);
+        Lift(handler.SpawnerPoints_CarForm, CarrierHeight);
+        Lift(handler.SpawnerPoints_Space, SpaceShipHeight);
         handler.SpawnerShip = FlyingEnemyTemplates.SpawnerShip(ChaserTemplate.Create(loot));
         handler.SpaceShip = FlyingEnemyTemplates.SpaceShip();
         handler.Spawner_Ship_InSpace = SpawnerShipLimit;
         handler.SpaceShip_In_Space = SpaceShipLimit;
         handler.RespawnTime = RespawnTime;
 
-        var map = scene.CreateObject(MapName).AddComponent<OverviewMap>();
+        var map = scene.CreateObject(MapName).AddComponent<OverviewMap>(m => m.ScreenRect = MapArea);
         handler.MiniMap = map;
         var marker = new Material("PlayerMarker", PlayerMarkerColor) { EmissionColor = PlayerMarkerColor };
         foreach (var form in new[] { handler.Robot_Player, handler.Car_Player, handler.Lizard_Player })
@@ -52,17 +50,15 @@ public static class GamePlaySpawning
         }
     }
 
-    private static GameObject[] Points(Scene scene, Transform parent, string name, Vector3[] at)
+    /// <summary>The level's spawn points lie on the street; what spawns there flies.</summary>
+    private static void Lift(GameObject[] points, float height)
     {
-        var group = scene.CreateObject(name, parent);
-        var points = new GameObject[at.Length];
-        for (var i = 0; i < at.Length; i++)
+        foreach (var point in points)
         {
-            points[i] = scene.CreateObject(name + (i + 1), group.Transform);
-            points[i].Transform.Position = at[i];
-            points[i].Transform.LookAt(new Vector3(0f, at[i].Y, 0f));
+            if (point.IsAlive())
+            {
+                point.Transform.Position = point.Transform.Position with { Y = height };
+            }
         }
-
-        return points;
     }
 }
