@@ -67,8 +67,9 @@ public static class GamePlayScene
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
-        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
+        GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
+        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
         controllerObject.AddComponent<FocusPause>().Controller = controller;
     }
@@ -103,6 +104,7 @@ public static class GamePlayScene
         {
             s.Clip = SoundRecipes.MusicLoop();
             s.Loop = true;
+            s.Music = true;
             s.Volume = 0.5f;
         });
 
