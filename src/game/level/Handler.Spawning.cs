@@ -40,16 +40,6 @@ public sealed partial class Handler
         }
     }
 
-    /// <summary>Removes, at once, the ground enemies and air items found in the last frame.</summary>
-    public void DestroyRobots()
-    {
-        RemoveNow(robots);
-        RemoveNow(spawningSpaceShip);
-    }
-
-    /// <summary>Removes, at once, the spaceships found in the last frame.</summary>
-    public void DestroySpaceShips() => RemoveNow(spaceShips);
-
     /// <summary>The per-frame refresh by the active form; the first frame with a form, or after a phase ended, starts its loop.</summary>
     private void RefreshSpawning()
     {
@@ -134,19 +124,6 @@ public sealed partial class Handler
         }
 
         flyer.target = copy.CompareTag(Tags.AirItem) ? point.Transform : targetPoint?.Transform;
-    }
-
-    // Switched off first, so nothing of theirs runs again this frame and no search finds them; gone at its end.
-    private void RemoveNow(List<GameObject> found)
-    {
-        foreach (var gone in found)
-        {
-            if (gone.IsAlive())
-            {
-                gone.SetActive(false);
-                Destroy(gone);
-            }
-        }
     }
 
     private void Refill(List<GameObject> list, string tag)

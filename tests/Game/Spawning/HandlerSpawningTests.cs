@@ -122,12 +122,10 @@ public sealed class HandlerSpawningTests : IDisposable
 
         stage.Handler.DestroyRobots();
 
-        Assert.All(enemies.Concat(items), o => Assert.False(o.ActiveInHierarchy));
+        Assert.All(enemies.Concat(items), o => Assert.True(o.IsDestroyed));
         Assert.Equal(1, stage.Count("Enemy"));
         Assert.True(late[0].ActiveInHierarchy);
         Assert.True(ships[0].ActiveInHierarchy);
-        Run.Step();
-        Assert.All(enemies.Concat(items), o => Assert.True(o.IsDestroyed));
 
         // Gone entries and a second call are skipped.
         stage.Handler.DestroyRobots();
@@ -166,8 +164,8 @@ public sealed class HandlerSpawningTests : IDisposable
 
         stage.Handler.DestroySpaceShips();
 
-        Assert.False(early[0].ActiveInHierarchy);
-        Assert.True(late[0].ActiveInHierarchy);
+        Assert.True(early[0].IsDestroyed);
+        Assert.False(late[0].IsDestroyed);
     }
 
     [Fact]

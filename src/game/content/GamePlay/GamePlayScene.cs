@@ -60,7 +60,6 @@ public static class GamePlayScene
         Template?[] enemyLoot = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
         GamePlayTraffic.Build(scene, levels, enemyLoot);
         GamePlaySpecialEnemies.Build(scene, levels, enemyLoot, lookPanel);
-        GamePlaySpawning.Build(scene, handler, enemyLoot);
 
         // The robot is the form on the street; the car's guns show when the car form does.
         buttons.CarGuns.SetActive(false);
@@ -68,6 +67,7 @@ public static class GamePlayScene
         GamePlayEconomyHud.Build(canvas, handler);
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
         GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
+        GamePlaySpawning.Build(scene, handler, enemyLoot);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
