@@ -30,10 +30,6 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if (options.FullScreen)
-        {
-            ToggleFullScreen(engine);
-        }
 
         using var stopSignal = new StopSignal(engine);
 
@@ -74,8 +70,10 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
 
         var frames = 0;
         var cursorLocked = false;
+        var window = new WindowSettings(options.WindowChoice);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            window.Apply(engine);
             HandleWindowKeys(engine);
             double frameTime = Raylib.GetFrameTime();
             if (replay is null)
@@ -125,20 +123,13 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            ToggleFullScreen(engine);
+            WindowSettings.Toggle(engine);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             Screenshot.Save(Screenshot.InDataDirectory(engine), engine.Log);
         }
-    }
-
-    /// <summary>Borderless full screen: no video-mode switch, so it is quick and safe to leave.</summary>
-    private static void ToggleFullScreen(Engine engine)
-    {
-        Raylib.ToggleBorderlessWindowed();
-        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     private static bool ApplyCursor(Engine engine, bool locked)

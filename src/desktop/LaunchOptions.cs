@@ -19,7 +19,7 @@ public sealed class LaunchOptions
           --record FILE        record the run into FILE: its seed, start and every frame's input
           --replay FILE        play a recording back and check that it ends as it was recorded
           --headless           with --replay: play it back without a window
-          --windowed           start in a window (the default)
+          --windowed           start in a window (otherwise as the settings say)
           --fullscreen         start full screen
           --help               show this text
         Keys: F11 or Alt+Enter toggle full screen, F12 saves a screenshot into the data directory.
@@ -38,6 +38,9 @@ public sealed class LaunchOptions
     public string? Screenshot { get; private set; }
 
     public bool FullScreen { get; private set; }
+
+    /// <summary>Full screen (true) or a window (false) when the command line chose; otherwise the player's setting holds.</summary>
+    public bool? WindowChoice { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -63,9 +66,11 @@ public sealed class LaunchOptions
                     break;
                 case "--windowed":
                     o.FullScreen = false;
+                    o.WindowChoice = false;
                     break;
                 case "--fullscreen":
                     o.FullScreen = true;
+                    o.WindowChoice = true;
                     break;
                 case "--data-dir":
                     o.DataDirectory = Value() ?? "";

@@ -17,6 +17,10 @@ public static class InputBindings
     public const string Shootgun = "Shootgun";
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
+    public const string ToRobot = "ToRobot";
+    public const string ToCar = "ToCar";
+    public const string ToAnimal = "ToAnimal";
+    public const string Run = "Run";
 
     /// <summary>The flame punch; the robot also reads its key P as itself, so P throws it whatever this is bound to.</summary>
     public const string Flame = "Flame";
@@ -89,6 +93,12 @@ public static class InputBindings
         new(FireBall, [KeyCode.V], [PadControl.DPadUp]),
         new(Special, [KeyCode.G], [PadControl.DPadDown]),
         new(FreeCursor, [KeyCode.Tab], []),
+
+        // The transform buttons under the health bar, and the animal's run, held.
+        new(ToRobot, [KeyCode.Alpha4], []),
+        new(ToCar, [KeyCode.Alpha5], []),
+        new(ToAnimal, [KeyCode.Alpha6], []),
+        new(Run, [KeyCode.LeftShift], []),
     ];
 
     /// <summary>Moving the focus through menus and dialogs; the left stick moves it too.</summary>
@@ -123,6 +133,10 @@ public static class InputBindings
         [FireBall] = "Fireball",
         [Special] = "Special attack",
         [FreeCursor] = "Free the cursor",
+        [ToRobot] = "Become the robot",
+        [ToCar] = "Become the car",
+        [ToAnimal] = "Become the animal",
+        [Run] = "Animal run",
     };
 
     /// <summary>What the settings screen calls a binding; a name without a label of its own shows as itself.</summary>
