@@ -37,12 +37,17 @@ public sealed class DeviceInput : IDisposable
 
     // Keys pressed and let go between two frames: raylib's state never shows them held, its queue does.
     private readonly bool[] tapped = new bool[Enum.GetValues<KeyCode>().Length];
-    private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly BindingFeed feed = new();
     private readonly QuickClicks quickClicks = new();
+    private readonly Func<KeyCode, bool> keyHeld;
+    private readonly Func<PadControl, bool> padHeld = PadHeld;
+    private readonly Func<PadStick, float> stickValue = StickValue;
+    private readonly Func<string, bool> stickPushes = StickPushes;
     private bool hadFocus;
     private bool released;
     private bool keyPressed;
+
+    public DeviceInput() => keyHeld = Held;
 
     public void Dispose() => quickClicks.Dispose();
 
@@ -64,8 +69,7 @@ public sealed class DeviceInput : IDisposable
             {
                 input.ReleaseAll();
                 Array.Clear(keys);
-                buttons.Clear();
-                axes.Clear();
+                feed.Clear();
                 released = true;
             }
 
@@ -77,10 +81,10 @@ public sealed class DeviceInput : IDisposable
         var pad = Raylib.IsGamepadAvailable(Pad);
         CollectTaps(locked);
         FeedKeys(input, locked);
-        FeedButtons(input, settings.Bindings.Buttons, pad, locked);
-        FeedButtons(input, InputBindings.MenuButtons, pad, locked);
+        feed.Buttons(input, settings.Bindings.Buttons, keyHeld, pad ? padHeld : null, locked);
+        feed.Buttons(input, InputBindings.MenuButtons, keyHeld, pad ? padHeld : null, locked, pad ? stickPushes : null);
         FeedPad(input, pad);
-        FeedAxes(input, settings.Bindings.Axes, pad);
+        feed.Axes(input, settings.Bindings.Axes, keyHeld, pad ? stickValue : null);
         FeedLook(input, settings.Values, pad, locked);
         NoteDevice(settings, pad);
     }
@@ -131,31 +135,11 @@ public sealed class DeviceInput : IDisposable
         }
     }
 
-    private void FeedButtons(InputState input, IEnumerable<ButtonBinding> bindings, bool pad, bool cursorLocked)
-    {
-        foreach (var binding in bindings)
-        {
-            var held = AnyHeld(binding.Keys)
-                || (pad && (binding.Pad.Any(PadHeld) || StickPushes(binding.Name)))
-                || (cursorLocked && binding.LockedMouse != KeyCode.None && Held(binding.LockedMouse));
-            SetButton(input, binding.Name, held);
-        }
-    }
-
     private void FeedPad(InputState input, bool pad)
     {
         foreach (var control in BindingNames.AllPad)
         {
-            SetButton(input, BindingNames.PadInput(control), pad && PadHeld(control));
-        }
-    }
-
-    private void SetButton(InputState input, string name, bool held)
-    {
-        if (buttons.GetValueOrDefault(name) != held)
-        {
-            buttons[name] = held;
-            input.SetButton(name, held);
+            feed.Button(input, BindingNames.PadInput(control), pad && PadHeld(control));
         }
     }
 
@@ -174,15 +158,6 @@ public sealed class DeviceInput : IDisposable
         };
     }
 
-    private void FeedAxes(InputState input, IEnumerable<AxisBinding> bindings, bool pad)
-    {
-        foreach (var binding in bindings)
-        {
-            var stick = pad ? StickValue(binding.Stick) : 0f;
-            Write(input, binding.Name, InputBindings.AxisValue(AnyHeld(binding.Negative), AnyHeld(binding.Positive), stick));
-        }
-    }
-
     private void FeedLook(InputState input, PlayerSettings settings, bool pad, bool cursorLocked)
     {
         var dragging = cursorLocked || Held(InputBindings.LookDragButton);
@@ -191,8 +166,8 @@ public sealed class DeviceInput : IDisposable
         var (x, y) = (InputBindings.LookAxes[0], InputBindings.LookAxes[1]);
         var scale = settings.LookSensitivity;
         var invert = settings.InvertLook ? -1f : 1f;
-        Write(input, x.Name, scale * InputBindings.LookValue(delta.X, screenY: false, pad ? StickValue(x.Stick) : 0f, frame));
-        Write(input, y.Name, scale * invert * InputBindings.LookValue(delta.Y, screenY: true, pad ? StickValue(y.Stick) : 0f, frame));
+        feed.Axis(input, x.Name, scale * InputBindings.LookValue(delta.X, screenY: false, pad ? StickValue(x.Stick) : 0f, frame));
+        feed.Axis(input, y.Name, scale * invert * InputBindings.LookValue(delta.Y, screenY: true, pad ? StickValue(y.Stick) : 0f, frame));
     }
 
     /// <summary>Hints name the pad's controls from its first use until the keyboard or mouse is used again.</summary>
@@ -221,27 +196,6 @@ public sealed class DeviceInput : IDisposable
         return false;
     }
 
-    private void Write(InputState input, string name, float value)
-    {
-        if (axes.GetValueOrDefault(name) != value)
-        {
-            axes[name] = value;
-            input.SetAxis(name, value);
-        }
-    }
-
-    private bool AnyHeld(KeyCode[] codes)
-    {
-        foreach (var code in codes)
-        {
-            if (Held(code))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private bool Held(KeyCode code)
     {

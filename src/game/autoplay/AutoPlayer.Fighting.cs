@@ -28,6 +28,11 @@ public sealed partial class AutoPlayer
 
     private const float HealthDetour = 30f;
 
+    /// <summary>While waiting out the clock the bot keeps this far from any enemy.</summary>
+    private const float KeepAway = 40f;
+
+    private const float ShoreMargin = 8f;
+
     private static readonly string[] FoeTags = [Tags.Enemy, Tags.EnemyBike, Tags.SpaceShip];
 
     private readonly List<GameObject> seen = [];
@@ -96,6 +101,35 @@ public sealed partial class AutoPlayer
         {
             Stop();
         }
+    }
+
+    /// <summary>Lets the clock run: keeps out of every fight and does no objective.</summary>
+    private void Dawdle(View view)
+    {
+        LeaveAim();
+        if (FoeNear(view, view.Position, KeepAway) is { } foe)
+        {
+            Doing = "keeping away from " + foe.Name;
+            var away = Flat(view.Position - foe.Transform.Position);
+            away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
+            var flee = view.Position + away * 12f;
+
+            // Clear of the shore: running from a fight must not end in the water.
+            flee.X = Math.Clamp(flee.X, Content.GamePlay.CityMap.West + ShoreMargin, Content.GamePlay.CityMap.East - ShoreMargin);
+            flee.Z = Math.Clamp(flee.Z, Content.GamePlay.CityMap.South + ShoreMargin, Content.GamePlay.CityMap.North - ShoreMargin);
+            WalkTo(view, flee, 0.5f);
+            return;
+        }
+
+        if (Hurt(view) && NearestTagged(view, Tags.Health, HealthDetour) is { } pack)
+        {
+            Doing = "fetching a health pack";
+            WalkTo(view, pack.Transform.Position, 0.3f);
+            return;
+        }
+
+        Doing = "waiting for the clock";
+        Stop();
     }
 
     /// <summary>Walks to the nearest shore and on off it.</summary>

@@ -72,8 +72,7 @@ public sealed partial class AutoPlayer(Engine engine, AutoplayMode mode)
                 Drown(view);
                 break;
             case AutoplayMode.OutOfTime:
-                Doing = "waiting for the clock";
-                Idle();
+                Dawdle(view);
                 break;
             case AutoplayMode.Killed:
                 Surrender(view);

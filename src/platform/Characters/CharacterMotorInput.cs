@@ -102,6 +102,13 @@ public sealed class CharacterMotorInput : Component
         lungePending |= JumpPending;
     }
 
+    /// <summary>A jump asked for by a click rather than the jump button: kept for the next physics step like a press.</summary>
+    public void Jump()
+    {
+        JumpPending = true;
+        lungePending = true;
+    }
+
     protected internal override void FixedUpdate()
     {
         var v = Input.GetAxis(VerticalAxis);

@@ -45,6 +45,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : FreshRun
     [InlineData(1, AutoplayMode.Killed)]
     [InlineData(2, AutoplayMode.Drowned)]
     [InlineData(3, AutoplayMode.OutOfTime)]
+    [InlineData(5, AutoplayMode.OutOfTime)]
     [InlineData(5, AutoplayMode.Drowned)]
     [InlineData(2, AutoplayMode.Killed)]
     public void The_bot_loses_on_purpose_by_the_way_it_is_asked_and_the_dialog_names_it(int level, AutoplayMode mode)

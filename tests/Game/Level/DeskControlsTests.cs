@@ -3,6 +3,7 @@ using Formshift.Game.Content;
 using Formshift.Game.Flow;
 using Formshift.Game.Input;
 using Formshift.Game.Level;
+using Formshift.Game.Settings;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
 
@@ -78,6 +79,46 @@ public sealed class DeskControlsTests : FreshRun
         Assert.InRange(Turned(turned, Robot.EulerAngles.Y), -5f, 5f);
         var walked = Robot.Position - start;
         Assert.InRange(GameMath.Angle(new Vector3(walked.X, 0f, walked.Z), Rig.Forward with { Y = 0f }), 0f, 25f);
+    }
+
+    [Fact]
+    public void A_rebound_key_drives_the_robot_and_the_key_it_replaced_does_not()
+    {
+        var settings = Run.Engine.Services.Get<GameSettings>();
+        settings.Bindings.BindKey(settings.Bindings.Slot(InputBindingTable.AxisSlotId(InputBindings.Vertical, 1))!, KeyCode.I);
+        settings.Bindings.BindKey(settings.Bindings.Slot(InputBindings.Jump)!, KeyCode.J);
+        var feed = new BindingFeed();
+        var held = new HashSet<KeyCode>();
+        void Hold(double seconds, params KeyCode[] keys)
+        {
+            held.UnionWith(keys);
+            for (var t = 0.0; t < seconds; t += Run.FrameTime)
+            {
+                feed.Axes(Run.Input, settings.Bindings.Axes, held.Contains, null);
+                feed.Buttons(Run.Input, settings.Bindings.Buttons, held.Contains, null, cursorLocked: true);
+                Run.Step();
+            }
+
+            held.Clear();
+        }
+
+        var start = Robot.Position;
+        Hold(1.0, KeyCode.W, KeyCode.Space);
+        Assert.True(Vector3.Distance(start, Robot.Position) < 0.2f, "the old keys still move the robot");
+
+        Hold(1.2, KeyCode.I);
+        Assert.True(Vector3.Dot(Robot.Position - start, Robot.Forward) > 1f, "the new key does not walk the robot");
+
+        var ground = Robot.Position.Y;
+        var peak = ground;
+        held.Add(KeyCode.J);
+        for (var i = 0; i < 30; i++)
+        {
+            Hold(Run.FrameTime / 2, KeyCode.J);
+            peak = MathF.Max(peak, Robot.Position.Y);
+        }
+
+        Assert.True(peak > ground + 0.5f, $"jumped to {peak} from {ground}");
     }
 
     [Fact]

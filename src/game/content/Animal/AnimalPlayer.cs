@@ -37,13 +37,13 @@ public static class AnimalPlayer
         return animal.GetComponent<DogPlayerController>()!;
     }
 
-    /// <summary>Builds the detached animal tree.</summary>
-    public static GameObject Build(string name)
+    /// <summary>Builds the detached animal tree, in its own coat unless given one (the level's shared animal material).</summary>
+    public static GameObject Build(string name, Material? coat = null)
     {
         var animal = new GameObject(name) { Tag = PlayerTag, Layer = PlayerLayer };
         var carPoint = new GameObject("CarPoint").Transform;
         carPoint.SetParent(animal.Transform, false);
-        var coat = new Material("AnimalCoat", new Color(0.78f, 0.5f, 0.26f));
+        coat ??= new Material("AnimalCoat", new Color(0.78f, 0.5f, 0.26f));
         AnimalBody.Build(animal.Transform, coat);
         var dust = Dust(animal.Transform);
 

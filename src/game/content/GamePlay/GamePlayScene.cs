@@ -58,9 +58,13 @@ public static class GamePlayScene
         var lookPanel = GamePlayRobotHud.LookPanel(canvas);
         var buttons = GamePlayHud.Build(canvas, controller);
         GamePlayRobotHud.Build(canvas, robot.Controller, lookPanel, buttons.Shoulder);
+        var abilities = GamePlayAbilityHud.Build(canvas, robot.Controller);
         var handler = GamePlayLevelHandler.Build(scene, robot.Robot, robot.Rig.GameObject, current);
-        handler.RobotShooting = [buttons.Shoulder];
+        handler.RobotShooting = [buttons.Shoulder, .. abilities];
         handler.CarFormShooting = [buttons.CarGuns, buttons.CarMissile];
+        Template?[] enemyLoot = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
+        GamePlayTraffic.Build(scene, levels, enemyLoot);
+        GamePlaySpecialEnemies.Build(scene, levels, enemyLoot, lookPanel);
 
         // The robot is the form on the street; the car's guns show when the car form does.
         buttons.CarGuns.SetActive(false);
@@ -73,9 +77,11 @@ public static class GamePlayScene
             GamePlayTutorial.Build(canvas, crate >= 0 ? current.Data.Items[crate].Item : null);
         }
 
-        PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel]);
-        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
+        PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
+        GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
+        GamePlaySpawning.Build(scene, handler, enemyLoot);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
+        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
         controllerObject.AddComponent<FocusPause>().Controller = controller;
     }
@@ -110,6 +116,7 @@ public static class GamePlayScene
         {
             s.Clip = SoundRecipes.MusicLoop();
             s.Loop = true;
+            s.Music = true;
             s.Volume = 0.5f;
         });
 

@@ -13,8 +13,8 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public static class LevelEnemies
 {
-    public const int EnemyLayer = 10;
-    public const string EnemyBikeTag = "EnemyBike";
+    public const int EnemyLayer = Layers.Enemy;
+    public const string EnemyBikeTag = Tags.EnemyBike;
     public const float SentryHealth = 60f;
     public const float WardenHealth = 320f;
     public const float SentryHover = 1.1f;

@@ -5,7 +5,7 @@ namespace Formshift.Game.Content.GamePlay;
 /// <summary>A sentry's bolt: it flies straight, hurts the player it strikes and is gone on anything solid or after its time.</summary>
 public sealed class SentryBolt : Component
 {
-    public const string DamageMessage = "RecieveDamage";
+    public const string DamageMessage = Messages.RecieveDamage;
 
     public float Speed = 22f;
     public float Damage = 12f;

@@ -11,7 +11,7 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public sealed class SentryDrone : Component
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = Tags.Player;
 
     public Template? Bolt;
     public Template? Wreck;

@@ -12,7 +12,7 @@ namespace Formshift.Game.Content.GamePlay;
 public static class PropTemplates
 {
     public const int PropLayer = LevelEnemies.EnemyLayer;
-    public const string PropsTag = "Props";
+    public const string PropsTag = Tags.Props;
 
     private static readonly Material Wood = new("CrateWood")
     {
