@@ -31,6 +31,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> transparent = [];
     private readonly StaticBatches statics = new();
     private readonly ShadowMap shadow;
+    private readonly NavigationOverlay navigation = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[LitShaderSource.MaxPointLights];
     private readonly float[] pointDistances = new float[LitShaderSource.MaxPointLights];
@@ -70,6 +71,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private Raylib_cs.Texture2D ParticleTexture { get; }
 
+    /// <summary>The navigation debug view is drawn over the world.</summary>
+    public bool NavigationShown
+    {
+        get => navigation.Shown;
+        set => navigation.Shown = value;
+    }
+
+    /// <summary>The player's choice: off, no view draws the sun's shadow whatever its scene asks.</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
     /// <summary>The sun's view and projection (raylib's layout) of the last view drawn with shadows, so a benchmark can draw the same.</summary>
     public (Matrix4x4 View, Matrix4x4 Projection) LastShadowMatrices => shadow.LightMatrices;
 
@@ -80,6 +91,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var rendering = engine.Rendering;
         rendering.RefreshCameraOrder();
         statics.Refresh(rendering);
+        navigation.Refresh(engine);
         Camera? map = null;
         foreach (var cam in rendering.CamerasByDepth)
         {
@@ -183,7 +195,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         Gather(rendering, cam);
         var sun = rendering.MainLight;
-        var shadows = settings.Shadows && sun is not null && shadow.IsValid && !cam.IsOverviewCamera;
+        var shadows = ShadowsEnabled && settings.Shadows && sun is not null && shadow.IsValid && !cam.IsOverviewCamera;
         if (shadows)
         {
             shadow.Render(cam, (float)w / h, sun!.Transform.Forward, settings.ShadowDistance, opaque, meshes);
@@ -225,6 +237,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         DrawBatches(opaque);
+        if (!cam.IsOverviewCamera)
+        {
+            navigation.Draw();
+        }
+
         Rlgl.DisableDepthMask();
         DrawBatches(transparent);
         DrawEffects(cam);

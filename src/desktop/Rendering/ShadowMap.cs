@@ -110,25 +110,41 @@ internal sealed class ShadowMap : IDisposable
 
         // Both faces: thin props and the island's single-sided pieces cast too; the bias keeps lit faces clean.
         Rlgl.DisableBackfaceCulling();
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
         foreach (var (mesh, _, matrices) in opaque)
         {
-            if (matrices.Count == 1 || !Raylib.IsShaderValid(depthInstanced))
-            {
-                foreach (var m in matrices)
-                {
-                    Raylib.DrawMesh(meshes[mesh], single, m);
-                }
-
-                continue;
-            }
-
+            // Only what lies over the light's square casts into it; the rest of the city is left out.
             if (instanceBuffer.Length < matrices.Count)
             {
                 instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
             }
 
-            matrices.CopyTo(instanceBuffer);
-            Raylib.DrawMeshInstanced(meshes[mesh], instanced, instanceBuffer, matrices.Count);
+            var kept = 0;
+            foreach (var m in matrices)
+            {
+                if (Covers(m, center, right, up, radius))
+                {
+                    instanceBuffer[kept++] = m;
+                }
+            }
+
+            if (kept == 0)
+            {
+                continue;
+            }
+
+            if (kept == 1 || !Raylib.IsShaderValid(depthInstanced))
+            {
+                for (var i = 0; i < kept; i++)
+                {
+                    Raylib.DrawMesh(meshes[mesh], single, instanceBuffer[i]);
+                }
+
+                continue;
+            }
+
+            Raylib.DrawMeshInstanced(meshes[mesh], instanced, instanceBuffer, kept);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -161,6 +177,21 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.UnloadTexture(texture);
         Raylib.UnloadShader(depth);
         Raylib.UnloadShader(depthInstanced);
+    }
+
+    /// <summary>
+    /// Whether a unit primitive placed by a model matrix (raylib's layout: the position in the last column)
+    /// reaches over the light's square, seen along the light.
+    /// </summary>
+    private static bool Covers(in Matrix4x4 m, Vector3 center, Vector3 right, Vector3 up, float half)
+    {
+        var offset = new Vector3(m.M14, m.M24, m.M34) - center;
+        var size = 0.5f * MathF.Sqrt(
+            (m.M11 * m.M11) + (m.M12 * m.M12) + (m.M13 * m.M13) +
+            (m.M21 * m.M21) + (m.M22 * m.M22) + (m.M23 * m.M23) +
+            (m.M31 * m.M31) + (m.M32 * m.M32) + (m.M33 * m.M33));
+        var reach = half + size;
+        return MathF.Abs(Vector3.Dot(offset, right)) <= reach && MathF.Abs(Vector3.Dot(offset, up)) <= reach;
     }
 
     /// <summary>The sphere round the view's slice from the eye to <paramref name="distance"/>.</summary>
