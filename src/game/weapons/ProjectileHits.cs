@@ -1,3 +1,4 @@
+using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Platform;
 
@@ -20,13 +21,21 @@ public static class ProjectileHits
 
     /// <summary>
     /// Hurts an enemy, an enemy bike or a traffic car by <paramref name="amount"/>; anything else is left alone.
-    /// Enemies take it as the damage message, which their behaviour answers.
+    /// Enemies take it as the damage message, which their behaviour answers; an AI agent, which answers no
+    /// message, takes it as a direct hit.
     /// </summary>
     public static void HurtByTag(GameObject target, float amount)
     {
         if (target.CompareTag(EnemyTag))
         {
-            target.SendMessage(DamageMessage, amount);
+            if (target.GetComponent<AIManager>() is { } agent)
+            {
+                agent.GetDamage((int)amount);
+            }
+            else
+            {
+                target.SendMessage(DamageMessage, amount);
+            }
         }
         else if (target.CompareTag(EnemyBikeTag))
         {

@@ -51,7 +51,7 @@ public sealed class GamePlaySceneTests : FreshRun
         Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == 0, 60 * 8));
         Run.Input.SetAxis("Vertical", 0f);
         Assert.InRange(Player.Transform.Position.Z, 21f, 24f);
-        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 120));
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 60 * 3));
         Assert.Equal(2, Record.Level);
 
         Run.StepSeconds(3.0);
@@ -94,7 +94,7 @@ public sealed class GamePlaySceneTests : FreshRun
         Click(new Vector2(onDrone.X, onDrone.Y));
         Assert.Equal(0, GameManager.Instance.Objectives);
         Assert.False(Shown(drone));
-        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 120));
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 60 * 3));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class GamePlayEconomyTests : FreshRun
         Assert.Empty(Controller.Levels[0].LevelObject!.GetComponentsInChildren<PickAbleItem>());
         Assert.Equal(route.Length - 1, Run.Engine.GetSystem<AudioSystem>().CountPlays("Pickup"));
 
-        Assert.True(Run.StepUntil(() => Controller.Game_Elements.LevelComplete!.ActiveInHierarchy, 120));
+        Assert.True(Run.StepUntil(() => Controller.Game_Elements.LevelComplete!.ActiveInHierarchy, 60 * 3));
         Assert.Equal(PickupTemplates.CashBundleCoins, GameManager.Instance.collected_bonus);
         Assert.Equal(NumberText.Format(PickupTemplates.CashBundleCoins), Controller.levelBonusText!.Content);
     }

@@ -5,4 +5,7 @@ public enum EnemyKind
 {
     CombatRobot,
     Soldier,
+    Brawler,
+    Creature,
+    Shooter,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.AI;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Flow;
 using Formshift.Platform;
@@ -12,17 +13,18 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public static class GamePlayEnemies
 {
-    private sealed record Placement(EnemyKind Kind, float X, float Z, float Heading = 180f);
+    /// <summary>One enemy: its kind, where it stands, which way it faces, and its health when not its kind's own.</summary>
+    private sealed record Placement(EnemyKind Kind, float X, float Z, float Heading = 180f, float Health = 0f);
 
     /// <summary>Each level's enemies, level 1 first; the player starts at the square's centre facing +Z.</summary>
     private static readonly Placement[][] Plans =
     [
-        [new(EnemyKind.CombatRobot, 0f, 14f), new(EnemyKind.Soldier, 4f, 20f)],
+        [],
         [new(EnemyKind.CombatRobot, 10f, 10f), new(EnemyKind.CombatRobot, -14f, 20f), new(EnemyKind.Soldier, -6f, -16f)],
-        [],
-        [],
-        [],
-        [],
+        [new(EnemyKind.Brawler, 0f, 16f, Health: 200f)],
+        [new(EnemyKind.Soldier, 18f, -10f), new(EnemyKind.CombatRobot, -18f, -14f)],
+        [new(EnemyKind.Brawler, 0f, 10f), new(EnemyKind.Creature, -10f, 10f), new(EnemyKind.Shooter, 12f, 16f)],
+        [new(EnemyKind.Soldier, 10f, 14f), new(EnemyKind.CombatRobot, -14f, 12f), new(EnemyKind.Soldier, -4f, -20f), new(EnemyKind.CombatRobot, 6f, -22f)],
     ];
 
     /// <summary>Places the current level's enemies and bakes its grid; other levels leave the scene at set-up.</summary>
@@ -48,6 +50,10 @@ public static class GamePlayEnemies
             var enemy = scene.Instantiate(EnemyTemplates.Of(placement.Kind), new Vector3(placement.X, 0f, placement.Z),
                 GameMath.Euler(0f, placement.Heading, 0f), root.Transform);
             enemy.Name = placement.Kind + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (placement.Health > 0f && enemy.GetComponent<BaseBehaviour>() is { } fighter)
+            {
+                fighter.Health = fighter.MaxHealth = placement.Health;
+            }
         }
     }
 

@@ -6,8 +6,9 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The six levels of the level test, each a root of its own buildings, finish points, drones and
-/// items: beacons to walk into, drones to tap, two levels against the clock, and a final level of
-/// all three. The player starts at the centre of the square every time.
+/// items: beacons to walk into, drones to tap, enemies to defeat (the third level and the fifth, both
+/// against the clock), and a final level of beacons and a drone. The player starts at the centre
+/// of the square every time.
 /// </summary>
 public static class GamePlayLevels
 {
@@ -17,6 +18,9 @@ public static class GamePlayLevels
     {
         Beacon,
         Drone,
+
+        // Done when an enemy of the level dies; the level's enemies are placed with the level's other enemies.
+        Defeat,
     }
 
     private sealed record Objective(Goal Goal, float X, float Z, string Instruction);
@@ -52,10 +56,7 @@ public static class GamePlayLevels
             [new(-6f, 0f, 10f), new(8f, 0f, -8f)],
             []),
         new(1, 0,
-            [
-                new(Goal.Beacon, 26f, 22f, "Against the clock: reach the beacon in the far corner."),
-                new(Goal.Beacon, -26f, -18f, "Now sprint to the beacon across the city before time runs out."),
-            ],
+            [new(Goal.Defeat, 0f, 0f, "Against the clock: a brawler blocks the street. Knock it down with the Kick and Punch buttons.")],
             [new(12f, 10f, 8f, 8f, 14f), new(-10f, 14f, 10f, 8f, 18f), new(0f, -14f, 14f, 6f, 10f), new(-24f, 2f, 6f, 10f, 12f)],
             [new(18f, 0f, -4f)],
             TimeBands),
@@ -66,9 +67,9 @@ public static class GamePlayLevels
             [Band(0, 100, 200)]),
         new(1, 30,
             [
-                new(Goal.Beacon, -20f, 20f, "Against the clock: three beacons. The first is up the left street."),
-                new(Goal.Beacon, 22f, 24f, "The second waits on the far right."),
-                new(Goal.Beacon, 20f, -24f, "The third is down by the southern shore."),
+                new(Goal.Defeat, 0f, 0f, "Against the clock: three enemies hold the square. Defeat them all: 3 left."),
+                new(Goal.Defeat, 0f, 0f, "Keep fighting: 2 left."),
+                new(Goal.Defeat, 0f, 0f, "One more to go: 1 left."),
             ],
             [new(0f, 20f, 10f, 10f, 20f), new(-20f, -4f, 10f, 8f, 12f), new(10f, 0f, 6f, 6f, 8f), new(28f, 6f, 6f, 10f, 14f)],
             [new(-8f, 0f, -10f), new(6f, 0f, 12f)],
@@ -113,9 +114,12 @@ public static class GamePlayLevels
         {
             var objective = plan.Objectives[o];
             var position = new Vector3(objective.X, 0f, objective.Z);
-            var marker = objective.Goal == Goal.Beacon
-                ? Beacon(scene, root.Transform, "FinishPoint" + (o + 1), position, art)
-                : Drone(scene, root.Transform, "Drone" + (o + 1), position, art);
+            var marker = objective.Goal switch
+            {
+                Goal.Beacon => Beacon(scene, root.Transform, "FinishPoint" + (o + 1), position, art),
+                Goal.Drone => Drone(scene, root.Transform, "Drone" + (o + 1), position, art),
+                _ => null,
+            };
             objectives[o] = new Objectives_Info { FinishPoint = marker, Instruction = objective.Instruction };
         }
 
