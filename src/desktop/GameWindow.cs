@@ -11,7 +11,7 @@ namespace Formshift.Desktop;
 /// The window and its frame loop: devices in, one engine frame with the real frame time, sound
 /// out, then the scene and the interface drawn. Closing the window ends the run cleanly.
 /// </summary>
-public sealed class GameWindow(LaunchOptions options)
+public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -20,7 +20,7 @@ public sealed class GameWindow(LaunchOptions options)
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run(Action<Engine> start)
     {
-        var engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
+        var engine = new Engine(replay?.EngineOptions ?? new EngineOptions { DataDirectory = options.DataDirectory, LogToConsole = true });
         using var logFile = new LogFile(engine.DataDirectory);
         engine.Log.AddSink(logFile.Write);
 
@@ -30,16 +30,17 @@ public sealed class GameWindow(LaunchOptions options)
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if (options.FullScreen)
-        {
-            ToggleFullScreen(engine);
-        }
 
+        using var stopSignal = new StopSignal(engine);
+
+        // Begun before the game starts, so it holds the files the run starts from.
+        using var recording = RunRecording.Begin(options, engine);
         var audio = new RaylibAudio(engine.Log);
         audio.Initialize();
+        int exitCode;
         try
         {
-            Loop(engine, audio, start);
+            exitCode = Loop(engine, audio, start, recording);
         }
         finally
         {
@@ -48,12 +49,12 @@ public sealed class GameWindow(LaunchOptions options)
             Raylib.CloseWindow();
         }
 
-        return 0;
+        return exitCode;
     }
 
-    private void Loop(Engine engine, RaylibAudio audio, Action<Engine> start)
+    private int Loop(Engine engine, RaylibAudio audio, Action<Engine> start, RunRecording? recording)
     {
-        var input = new DeviceInput();
+        using var input = new DeviceInput();
         using var textures = new TextureCache();
         using var scene = new SceneRenderer(engine.Log, textures);
         using var font = new UiFont(engine.Log);
@@ -69,13 +70,25 @@ public sealed class GameWindow(LaunchOptions options)
 
         var frames = 0;
         var cursorLocked = false;
+        var window = new WindowSettings(options.WindowChoice);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            window.Apply(engine);
             HandleWindowKeys(engine);
-            engine.Screen.Width = Raylib.GetScreenWidth();
-            engine.Screen.Height = Raylib.GetScreenHeight();
-            input.Feed(engine);
-            engine.Frame(Raylib.GetFrameTime());
+            double frameTime = Raylib.GetFrameTime();
+            if (replay is null)
+            {
+                engine.Screen.Width = Raylib.GetScreenWidth();
+                engine.Screen.Height = Raylib.GetScreenHeight();
+                input.Feed(engine);
+            }
+            else if (!replay.TryNext(engine, out frameTime))
+            {
+                break;
+            }
+
+            recording?.Capture(engine, frameTime);
+            engine.Frame(frameTime);
             audio.Update(engine);
             cursorLocked = ApplyCursor(engine, cursorLocked);
 
@@ -98,7 +111,11 @@ public sealed class GameWindow(LaunchOptions options)
         }
 
         engine.Log.Info($"Window closed after {frames} frames.");
+        // The hash is taken from the live scene, before the shutdown unloads it.
+        recording?.Finish(engine);
+        var exitCode = replay?.Finish(engine) ?? 0;
         engine.Shutdown();
+        return exitCode;
     }
 
     private static void HandleWindowKeys(Engine engine)
@@ -106,20 +123,13 @@ public sealed class GameWindow(LaunchOptions options)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
-            ToggleFullScreen(engine);
+            WindowSettings.Toggle(engine);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             Screenshot.Save(Screenshot.InDataDirectory(engine), engine.Log);
         }
-    }
-
-    /// <summary>Borderless full screen: no video-mode switch, so it is quick and safe to leave.</summary>
-    private static void ToggleFullScreen(Engine engine)
-    {
-        Raylib.ToggleBorderlessWindowed();
-        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
     }
 
     private static bool ApplyCursor(Engine engine, bool locked)

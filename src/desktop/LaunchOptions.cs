@@ -16,7 +16,10 @@ public sealed class LaunchOptions
           --robot N            play robot N (from 0)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the window as a PNG after the last frame
-          --windowed           start in a window (the default)
+          --record FILE        record the run into FILE: its seed, start and every frame's input
+          --replay FILE        play a recording back and check that it ends as it was recorded
+          --headless           with --replay: play it back without a window
+          --windowed           start in a window (otherwise as the settings say)
           --fullscreen         start full screen
           --help               show this text
         Keys: F11 or Alt+Enter toggle full screen, F12 saves a screenshot into the data directory.
@@ -36,7 +39,16 @@ public sealed class LaunchOptions
 
     public bool FullScreen { get; private set; }
 
+    /// <summary>Full screen (true) or a window (false) when the command line chose; otherwise the player's setting holds.</summary>
+    public bool? WindowChoice { get; private set; }
+
     public bool Help { get; private set; }
+
+    public string? Record { get; private set; }
+
+    public string? Replay { get; private set; }
+
+    public bool Headless { get; private set; }
 
     /// <summary>The options, or null and the reason when the command line is not understood.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -54,9 +66,11 @@ public sealed class LaunchOptions
                     break;
                 case "--windowed":
                     o.FullScreen = false;
+                    o.WindowChoice = false;
                     break;
                 case "--fullscreen":
                     o.FullScreen = true;
+                    o.WindowChoice = true;
                     break;
                 case "--data-dir":
                     o.DataDirectory = Value() ?? "";
@@ -112,6 +126,25 @@ public sealed class LaunchOptions
                     }
 
                     break;
+                case "--record":
+                    o.Record = Value();
+                    if (string.IsNullOrWhiteSpace(o.Record))
+                    {
+                        return (null, "--record needs a file name.");
+                    }
+
+                    break;
+                case "--replay":
+                    o.Replay = Value();
+                    if (string.IsNullOrWhiteSpace(o.Replay))
+                    {
+                        return (null, "--replay needs a recording.");
+                    }
+
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
                 default:
                     return (null, $"Unknown option '{arg}'.");
             }
@@ -122,7 +155,33 @@ public sealed class LaunchOptions
             return (null, "--screenshot works with --frames.");
         }
 
+        if (o.ReplayProblem() is { } problem)
+        {
+            return (null, problem);
+        }
+
         return (o, null);
+    }
+
+    // A replay starts as its recording did, from the recording's own files.
+    private string? ReplayProblem()
+    {
+        if (Replay is null)
+        {
+            return Headless ? "--headless works with --replay." : null;
+        }
+
+        if (Record is not null)
+        {
+            return "--record and --replay do not go together.";
+        }
+
+        if (Scene is not null || Level is not null || Robot is not null || DataDirectory is not null)
+        {
+            return "--replay starts where its recording started: no --scene, --level, --robot or --data-dir with it.";
+        }
+
+        return Headless && (Screenshot is not null || FullScreen) ? "--headless has no window to show or capture." : null;
     }
 
     private static string SceneList => string.Join(", ", GameContent.SceneNames);

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
+using Formshift.Game.Flow;
 
 namespace Formshift.Tests.Desktop;
 
@@ -7,23 +11,7 @@ internal static class DesktopProgram
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    private static readonly Lazy<string> Dll = new(FindOrBuild);
-
-    public static string RepositoryRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Formshift.slnx")))
-                {
-                    return dir.FullName;
-                }
-            }
-
-            throw new InvalidOperationException("The repository root (Formshift.slnx) was not found above the test binaries.");
-        }
-    }
+    private static readonly Lazy<string> Dll = new(FindBuilt);
 
     /// <summary>Runs "dotnet Formshift.dll args", optionally inside xvfb-run, with environment changes (null removes a variable).</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underXvfb = false, int timeoutSeconds = 180)
@@ -77,19 +65,31 @@ internal static class DesktopProgram
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>The program built in the same configuration as these tests; built now if it is missing.</summary>
-    private static string FindOrBuild()
+    /// <summary>
+    /// The program built with these tests (the test project builds it first). Its copy of the game must
+    /// be the very assembly these tests run, or it is a program left over from another build.
+    /// </summary>
+    private static string FindBuilt()
     {
-        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
-        var project = Path.Combine(RepositoryRoot, "src", "desktop");
-        var dll = Path.Combine(project, "bin", configuration, "net10.0", "Formshift.dll");
+        var dll = typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DesktopProgram").Value!;
         if (!File.Exists(dll))
         {
-            using var build = Process.Start(new ProcessStartInfo("dotnet", ["build", project, "-c", configuration]) { RedirectStandardOutput = true, UseShellExecute = false })!;
-            build.StandardOutput.ReadToEnd();
-            build.WaitForExit();
+            throw new FileNotFoundException("The desktop program was not built with the tests.", dll);
         }
 
-        return File.Exists(dll) ? dll : throw new FileNotFoundException("The desktop program is not built.", dll);
+        var game = typeof(GameManager).Assembly;
+        var programsGame = Path.Combine(Path.GetDirectoryName(dll)!, Path.GetFileName(game.Location));
+        using (var pe = new PEReader(File.OpenRead(programsGame)))
+        {
+            var metadata = pe.GetMetadataReader();
+            var built = metadata.GetGuid(metadata.GetModuleDefinition().Mvid);
+            if (built != game.ManifestModule.ModuleVersionId)
+            {
+                throw new InvalidOperationException($"{dll} carries a game from another build; build the solution again.");
+            }
+        }
+
+        return dll;
     }
 }

@@ -29,10 +29,11 @@ public class SystemScheduleTests
     public void Each_phase_runs_the_written_schedule(string phase, string[] systems) => Assert.Equal(systems, RunningIn(phase));
 
     [Fact]
-    public void No_two_systems_share_a_place()
+    public void Every_system_has_its_own_place_in_the_written_schedule()
     {
-        var orders = AllSystems.Select(t => ((EngineSystem)Activator.CreateInstance(t)!).Order).ToList();
-        Assert.Equal(orders.Count, orders.Distinct().Count());
+        var written = typeof(SystemOrder).GetFields().Select(f => (int)f.GetRawConstantValue()!).Order();
+        var taken = AllSystems.Select(t => ((EngineSystem)Activator.CreateInstance(t)!).Order).Order();
+        Assert.Equal(written, taken);
     }
 
     [Fact]

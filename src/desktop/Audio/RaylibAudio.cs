@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Formshift.Game.Settings;
 using Formshift.Platform;
 using Raylib_cs;
 
@@ -31,6 +32,8 @@ public sealed class RaylibAudio : IDisposable
     private bool ready;
     private bool initialized;
     private float masterVolume = -1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     public RaylibAudio(DevLog log)
     {
@@ -65,9 +68,12 @@ public sealed class RaylibAudio : IDisposable
             return;
         }
 
-        if (system.Volume != masterVolume)
+        var settings = engine.Services.Get<GameSettings>().Values;
+        (musicVolume, effectsVolume) = (settings.MusicVolume, settings.EffectsVolume);
+        var master = system.Volume * settings.MasterVolume;
+        if (master != masterVolume)
         {
-            masterVolume = system.Volume;
+            masterVolume = master;
             Raylib.SetMasterVolume(masterVolume);
         }
 
@@ -157,7 +163,7 @@ public sealed class RaylibAudio : IDisposable
         }
     }
 
-    private static void Follow(AudioVoice voice, Playing entry)
+    private void Follow(AudioVoice voice, Playing entry)
     {
         Apply(voice, entry);
         if (voice.Paused != entry.Paused)
@@ -179,12 +185,13 @@ public sealed class RaylibAudio : IDisposable
         }
     }
 
-    private static void Apply(AudioVoice voice, Playing entry)
+    private void Apply(AudioVoice voice, Playing entry)
     {
-        if (voice.Volume != entry.Volume)
+        var volume = voice.Volume * (voice.Source.Music ? musicVolume : effectsVolume);
+        if (volume != entry.Volume)
         {
-            entry.Volume = voice.Volume;
-            Raylib.SetSoundVolume(entry.Sound, voice.Volume);
+            entry.Volume = volume;
+            Raylib.SetSoundVolume(entry.Sound, volume);
         }
 
         // The device cannot hold a sound still by pitch; a pitch of 0 is kept just above it.

@@ -34,6 +34,10 @@ internal static class RaylibKeys
         PadControl.LeftTrigger => GamepadButton.LeftTrigger2,
         PadControl.RightTrigger => GamepadButton.RightTrigger2,
         PadControl.Start => GamepadButton.MiddleRight,
+        PadControl.DPadUp => GamepadButton.LeftFaceUp,
+        PadControl.DPadDown => GamepadButton.LeftFaceDown,
+        PadControl.DPadLeft => GamepadButton.LeftFaceLeft,
+        PadControl.DPadRight => GamepadButton.LeftFaceRight,
         _ => GamepadButton.MiddleLeft,
     };
 

@@ -14,6 +14,8 @@ namespace Formshift.Desktop.Interface;
 /// </summary>
 public sealed partial class InterfaceRenderer(UiFont font, TextureCache textures)
 {
+    private static readonly Raylib_cs.Color FocusRing = new(255, 204, 51, 255);
+
     private readonly List<Component> drawList = [];
     private readonly TextLayoutCache layouts = new(font);
     private float scale = 1f;
@@ -49,6 +51,14 @@ public sealed partial class InterfaceRenderer(UiFont font, TextureCache textures
                 default:
                     break;
             }
+        }
+
+        if (ui.FocusVisible && ui.Focused is { IsDestroyed: false, IsActiveAndEnabled: true } focused)
+        {
+            var r = ToScreen(focused.RectTransform.GetRect());
+            var pad = 4f * scale;
+            var ring = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+            Raylib.DrawRectangleRoundedLinesEx(ring, 0.3f, 8, 4f * scale, FocusRing);
         }
 
         if (ui.OpenDropdown is { } open)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
+using Formshift.Game.Input;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content;
@@ -16,6 +17,8 @@ public static class GameContent
 
     public static void Register(Engine engine)
     {
+        engine.GetSystem<UISystem>().Navigation = new UINavigation(
+            InputBindings.MenuUp, InputBindings.MenuDown, InputBindings.MenuLeft, InputBindings.MenuRight, InputBindings.MenuSubmit);
         engine.Scenes.Register(nameof(Scenes.SplashScreen), BuildSplashScreen);
         engine.Scenes.Register(nameof(Scenes.MainMenu), MainMenuScene.Build);
         engine.Scenes.Register(nameof(Scenes.LevelSelection), LevelSelectionScene.Build);

@@ -17,6 +17,28 @@ public static class InputBindings
     public const string Shootgun = "Shootgun";
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
+    public const string ToRobot = "ToRobot";
+    public const string ToCar = "ToCar";
+    public const string ToAnimal = "ToAnimal";
+    public const string Run = "Run";
+
+    /// <summary>The pad's stand-in for the flame punch's key P, which the robot reads as itself.</summary>
+    public const string Flame = "Flame";
+    public const string Aim = "Aim";
+    public const string Kick = "Kick";
+    public const string Punch = "Punch";
+    public const string FireBall = "FireBall";
+    public const string Special = "Special";
+    public const string FreeCursor = "FreeCursor";
+
+    public const string MenuUp = "MenuUp";
+    public const string MenuDown = "MenuDown";
+    public const string MenuLeft = "MenuLeft";
+    public const string MenuRight = "MenuRight";
+    public const string MenuSubmit = "MenuSubmit";
+
+    /// <summary>Pad controls that stand for the back key (Escape), which every screen reads.</summary>
+    public static readonly PadControl[] BackPad = [PadControl.Start, PadControl.Select];
 
     /// <summary>Look axes move by this much per pixel of mouse motion (the classic mouse-axis scale).</summary>
     public const float LookUnitsPerPixel = 0.1f;
@@ -48,10 +70,64 @@ public static class InputBindings
         new(Jump, [KeyCode.Space], [PadControl.South]),
         // The left mouse button also fires, but only with the cursor locked: a free cursor's clicks belong to the on-screen buttons.
         new(FireBullets, [KeyCode.K], [PadControl.RightTrigger], LockedMouse: KeyCode.Mouse0),
-        new(Shootgun, [KeyCode.Alpha1], [PadControl.West, PadControl.LeftShoulder]),
+        new(Shootgun, [KeyCode.Alpha1], [PadControl.West]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
+        new(Flame, [], [PadControl.LeftShoulder]),
+        // The on-screen buttons the mouse cannot reach while it turns the view.
+        new(Aim, [KeyCode.R], [PadControl.LeftTrigger], LockedMouse: KeyCode.Mouse1),
+        new(Kick, [KeyCode.Z], [PadControl.DPadRight]),
+        new(Punch, [KeyCode.Q], [PadControl.DPadLeft]),
+        new(FireBall, [KeyCode.V], [PadControl.DPadUp]),
+        new(Special, [KeyCode.G], [PadControl.DPadDown]),
+        new(FreeCursor, [KeyCode.Tab], []),
+
+        // The transform buttons under the health bar, and the animal's run, held.
+        new(ToRobot, [KeyCode.Alpha4], []),
+        new(ToCar, [KeyCode.Alpha5], []),
+        new(ToAnimal, [KeyCode.Alpha6], []),
+        new(Run, [KeyCode.LeftShift], []),
     ];
+
+    /// <summary>Moving the focus through menus and dialogs; the left stick moves it too.</summary>
+    public static readonly ButtonBinding[] MenuButtons =
+    [
+        new(MenuUp, [KeyCode.UpArrow], [PadControl.DPadUp]),
+        new(MenuDown, [KeyCode.DownArrow], [PadControl.DPadDown]),
+        new(MenuLeft, [KeyCode.LeftArrow], [PadControl.DPadLeft]),
+        new(MenuRight, [KeyCode.RightArrow], [PadControl.DPadRight]),
+        new(MenuSubmit, [KeyCode.Return, KeyCode.Space], [PadControl.South]),
+    ];
+
+    private static readonly Dictionary<string, string> Labels = new(StringComparer.Ordinal)
+    {
+        [AxisLabelId(Vertical, 1)] = "Forward",
+        [AxisLabelId(Vertical, -1)] = "Back up",
+        [AxisLabelId(Horizontal, -1)] = "Turn left",
+        [AxisLabelId(Horizontal, 1)] = "Turn right",
+        [Jump] = "Jump",
+        [FireBullets] = "Fire",
+        [Shootgun] = "Shotgun",
+        [Gun] = "Gun",
+        [Rocket] = "Rocket",
+        [Flame] = "Flame punch",
+        [Aim] = "Aim mode",
+        [Kick] = "Kick",
+        [Punch] = "Punch",
+        [FireBall] = "Fireball",
+        [Special] = "Special attack",
+        [FreeCursor] = "Free the cursor",
+        [ToRobot] = "Become the robot",
+        [ToCar] = "Become the car",
+        [ToAnimal] = "Become the animal",
+        [Run] = "Animal run",
+    };
+
+    /// <summary>What the settings screen calls a binding; a name without a label of its own shows as itself.</summary>
+    public static string Label(string name, int direction) =>
+        Labels.GetValueOrDefault(direction == 0 ? name : AxisLabelId(name, direction)) ?? (direction == 0 ? name : AxisLabelId(name, direction));
+
+    private static string AxisLabelId(string axis, int direction) => axis + (direction < 0 ? " -" : " +");
 
     /// <summary>The axis value from keys and a stick reading (up and right positive).</summary>
     public static float AxisValue(bool negativeHeld, bool positiveHeld, float stick)

@@ -13,4 +13,8 @@ public enum PadControl
     RightTrigger,
     Start,
     Select,
+    DPadUp,
+    DPadDown,
+    DPadLeft,
+    DPadRight,
 }

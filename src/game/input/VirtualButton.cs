@@ -6,7 +6,9 @@ namespace Formshift.Game.Input;
 /// An on-screen button readable by name through <see cref="VirtualInput"/>. The pointer holds it
 /// (<see cref="Pressed"/>, <see cref="Released"/>), and so does the named input of the same name,
 /// which is how keys and pads stand in for the touch. It counts as gone down for exactly one frame
-/// after a press is first seen and as gone up for exactly one frame after the release.
+/// after a press is first seen and as gone up for exactly one frame after the release. The state moves
+/// on once per frame, at its own update or at the first reader of the frame, whichever comes first,
+/// so every reader of a frame sees the same press however the updates are ordered.
 /// </summary>
 public class VirtualButton : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -18,6 +20,9 @@ public class VirtualButton : Component, IPointerDownHandler, IPointerUpHandler
     public bool pressedDown;
     public bool pressedUp;
     public int frames;
+
+    /// <summary>The frame whose input the state last took in; -1 before the first.</summary>
+    public int step = -1;
 
     /// <summary>The pointer went down on the button.</summary>
     public void Pressed()
@@ -39,8 +44,18 @@ public class VirtualButton : Component, IPointerDownHandler, IPointerUpHandler
 
     protected override void Start() => VirtualInput.Register(this);
 
-    protected override void Update()
+    protected override void Update() => Step();
+
+    /// <summary>Takes in this frame's input, once per frame; a hidden button stays let go.</summary>
+    internal void Step()
     {
+        var frame = Time.FrameCount;
+        if (step == frame || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        step = frame;
         if (pressed || (!string.IsNullOrEmpty(inputName) && Input.GetButton(inputName)))
         {
             // A new press clears an up still showing from a release the frame before, so the

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Input;
 using Formshift.Platform;
 
 namespace Formshift.Game.Player;
@@ -6,6 +7,9 @@ namespace Formshift.Game.Player;
 /// <summary>
 /// The robot's chase camera on the camera rig: after the animation has posed the robot, the rig swings round
 /// to the robot's heading, looks down at a fixed tilt and sits behind it, closer when scenery blocks the view.
+/// With <see cref="orbitLook"/> (the desk's controls) the player turns the rig instead: the look axes and the
+/// turning axis set its heading and tilt through <see cref="orbit"/>, with no lag of its own, and the robot
+/// follows the heading.
 /// </summary>
 public class FollowCamera : Component
 {
@@ -20,6 +24,11 @@ public class FollowCamera : Component
     public Transform[] cameraSwitchView = [];
     public GameObject[] Views = [];
     public int lineOfSightMask;
+    public bool orbitLook;
+    public OrbitLook orbit = new();
+    public string lookXAxis = InputBindings.MouseX;
+    public string lookYAxis = InputBindings.MouseY;
+    public string turnAxis = InputBindings.Horizontal;
     private float yVelocity;
     private Camera? view;
 
@@ -32,6 +41,16 @@ public class FollowCamera : Component
         }
 
         target = Target.Transform;
+        orbit.Recentre(target.EulerAngles.Y);
+    }
+
+    // Back from aim mode or another form, the view picks up behind the robot's heading.
+    protected override void OnEnable()
+    {
+        if (target is not null && !target.IsDestroyed)
+        {
+            orbit.Recentre(target.EulerAngles.Y);
+        }
     }
 
     protected override void LateUpdate()
@@ -52,8 +71,16 @@ public class FollowCamera : Component
             view.FieldOfView = FieldOfView;
         }
 
-        var yaw = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
-        Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
+        if (orbitLook)
+        {
+            orbit.Update(Input.GetAxis(lookXAxis), Input.GetAxis(lookYAxis), Input.GetAxis(turnAxis), Time.DeltaTime);
+            Transform.EulerAngles = new Vector3(Angle + orbit.Pitch, orbit.Yaw, 0f);
+        }
+        else
+        {
+            var yaw = SmoothDampAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, Time.DeltaTime);
+            Transform.EulerAngles = new Vector3(Angle, yaw, 0f);
+        }
 
         var dir = -Transform.Forward;
         var lookPoint = target.Position + new Vector3(0f, height, 0f);

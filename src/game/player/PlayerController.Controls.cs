@@ -123,9 +123,13 @@ public partial class PlayerController
         }
     }
 
+    /// <summary>The weapon trail is on and the game slowed, from <see cref="ShowTrail"/> until <see cref="HideTrail"/>.</summary>
+    public bool TrailShowing { get; private set; }
+
     /// <summary>Starts the weapon trail and slows the game to <paramref name="timeScale"/>.</summary>
     public void ShowTrail(float timeScale)
     {
+        TrailShowing = true;
         if (Trail is not null)
         {
             Trail.Emitting = true;
@@ -136,6 +140,7 @@ public partial class PlayerController
 
     public void HideTrail()
     {
+        TrailShowing = false;
         if (Trail is not null)
         {
             Trail.Emitting = false;

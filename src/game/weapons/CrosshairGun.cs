@@ -26,10 +26,18 @@ public class CrosshairGun : Component
     public bool isFireForward;
     public bool IsPlayer;
 
+    /// <summary>Flashes at the gun as it fires, with <see cref="fireSound"/>; either may be left unset.</summary>
+    public ParticleEmitter? muzzleFlash;
+    public AudioClip? fireSound;
+
     /// <summary>What the centre ray met this frame; null when it met nothing.</summary>
     public RaycastHit? hit;
 
     private bool warnedNoProjectile;
+    private GameObject? owner;
+    private AudioSource? gunAudio;
+    private readonly List<Collider> roundColliders = [];
+    private readonly List<Collider> ownerColliders = [];
 
     protected override void Update()
     {
@@ -60,7 +68,45 @@ public class CrosshairGun : Component
         }
 
         var copy = Instantiate(template, Transform.Position, Transform.Rotation);
+        Arm(copy);
         copy.GetComponent<Rigidbody>()?.AddForce(copy.Transform.Forward * speed);
+        if (muzzleFlash.IsAlive())
+        {
+            muzzleFlash.Play();
+        }
+
+        if (fireSound is not null)
+        {
+            gunAudio ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>(a => a.PlayOnAwake = false);
+            gunAudio.PlayOneShot(fireSound);
+        }
+    }
+
+    /// <summary>A round leaves through whoever carries the gun: it is told its owner and passes through the owner's colliders.</summary>
+    private void Arm(GameObject round)
+    {
+        owner ??= GetComponentInParent<Rigidbody>()?.GameObject ?? GameObject;
+        if (round.GetComponent<DamageBase>() is { } damage)
+        {
+            damage.Owner = owner;
+        }
+
+        roundColliders.Clear();
+        round.GetComponentsInChildren(roundColliders);
+        if (roundColliders.Count == 0)
+        {
+            return;
+        }
+
+        ownerColliders.Clear();
+        owner.GetComponentsInChildren(ownerColliders);
+        foreach (var mine in roundColliders)
+        {
+            foreach (var theirs in ownerColliders)
+            {
+                Physics.IgnoreCollision(mine, theirs);
+            }
+        }
     }
 
     private void Aim(Camera camera)

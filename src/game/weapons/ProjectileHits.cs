@@ -21,8 +21,7 @@ public static class ProjectileHits
 
     /// <summary>
     /// Hurts an enemy, an enemy bike or a traffic car by <paramref name="amount"/>; anything else is left alone.
-    /// Enemies take it as the damage message, which their behaviour answers; an AI agent, which answers no
-    /// message, takes it as a direct hit.
+    /// An AI agent takes it through its own damage; other enemies as the damage message, which their behaviour answers.
     /// </summary>
     public static void HurtByTag(GameObject target, float amount)
     {

@@ -43,6 +43,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>A music track rather than an effect: the player's music volume scales it, not the effects volume.</summary>
+    public bool Music { get; set; }
+
     /// <summary>0 (most important) to 256 (least); when too many voices sound, the least important go quiet.</summary>
     public int Priority
     {

@@ -164,12 +164,8 @@ public sealed partial class CharacterMotor : Component
             return;
         }
 
-        var v = animator.DeltaPosition * MoveSpeedMultiplier / dt;
-        if (input is { HorizontalInput: false })
-        {
-            // Steering along the camera only: the stick's pull back walks the same stride backwards.
-            v *= input.VerticalValue > 0f ? input.AimedPace : -input.AimedPace;
-        }
+        // Steering along the camera only: the stick's pull back walks the same stride backwards.
+        var v = animator.DeltaPosition * MoveSpeedMultiplier / dt * (input?.Pace ?? 1f);
 
         v.Y = body.Velocity.Y;
         body.Velocity = v;

@@ -7,7 +7,7 @@ namespace Formshift.Platform;
 /// script) sets what is held at any time; at the start of each frame the engine takes those
 /// states and works out what went down and what went up since the previous frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private sealed class Button
     {

@@ -15,5 +15,8 @@ public sealed class ScreenInfo
     /// <summary>The cursor is hidden and held in the window, so mouse motion turns the camera.</summary>
     public bool CursorLocked { get; set; }
 
+    /// <summary>The window has the keyboard; a front end clears it when the player switches away.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public float Aspect => Height <= 0 ? 16f / 9f : (float)Width / Height;
 }

@@ -37,13 +37,16 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public bool IsHovered { get; private set; }
 
+    /// <summary>The keys or the pad have the focus on it (see <see cref="UISystem.Focused"/>).</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>The pointer went down on it and has not been released yet.</summary>
     public bool IsPressed { get; private set; }
 
     public SelectionState CurrentState =>
         !Interactable ? SelectionState.Disabled
         : IsPressed && IsHovered ? SelectionState.Pressed
-        : IsHovered ? SelectionState.Highlighted
+        : IsHovered || IsFocused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     public Color CurrentColor => CurrentState switch

@@ -10,7 +10,7 @@ namespace Formshift.Platform;
 /// handler on the hit object or its parents. Changes made by the handlers (axes of sticks) are
 /// read by components in the next frame.
 /// </summary>
-public sealed class UISystem : EngineSystem
+public sealed partial class UISystem : EngineSystem
 {
     public override int Order => SystemOrder.Interface;
 
@@ -86,6 +86,7 @@ public sealed class UISystem : EngineSystem
         lastPosition = position;
 
         CollectDrawOrder(elements);
+        Navigate(input, pointer.Delta != Vector2.Zero || input.GetKeyDown(KeyCode.Mouse0));
         var hit = HitTestCollected(position);
         pointer.Hovered = hit;
         UpdateHover(hit);
@@ -126,6 +127,7 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void SceneUnloaded(Scene scene)
     {
+        SetFocus(null);
         hovered = null;
         hoverHandler = null;
         pressed = null;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Formshift.Game.Combat;
 using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
@@ -43,7 +42,7 @@ public sealed class GamePlayHealthTests : FreshRun
     public void Falling_into_the_sea_is_lost_once_by_the_robots_health()
     {
         Play(2);
-        Robot.GetComponent<Rigidbody>()!.Position = new Vector3(GamePlayWorld.IslandHalfSize + 3f, 1f, 0f);
+        Robot.GetComponent<Rigidbody>()!.Position = GamePlayWorld.OverTheHarbour;
 
         Assert.True(Run.StepUntil(() => GameManager.Instance.GameStatus == GameManager.LostStatus, 60 * 4));
         Run.StepSeconds(1.0);

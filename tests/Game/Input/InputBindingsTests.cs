@@ -19,14 +19,15 @@ public class InputBindingsTests
     }
 
     [Fact]
-    public void No_key_or_pad_control_holds_two_buttons_and_only_firing_takes_the_locked_mouse()
+    public void No_key_or_pad_control_holds_two_buttons_and_only_firing_and_aiming_take_the_locked_mouse()
     {
         var keys = InputBindings.Buttons.SelectMany(b => b.Keys).ToList();
         var pads = InputBindings.Buttons.SelectMany(b => b.Pad).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         Assert.Equal(pads.Count, pads.Distinct().Count());
-        Assert.Equal(["FireBullets"], InputBindings.Buttons.Where(b => b.LockedMouse != KeyCode.None).Select(b => b.Name));
-        Assert.Equal(KeyCode.Mouse0, InputBindings.Buttons.Single(b => b.Name == "FireBullets").LockedMouse);
+        Assert.Equal(
+            [("FireBullets", KeyCode.Mouse0), ("Aim", KeyCode.Mouse1)],
+            InputBindings.Buttons.Where(b => b.LockedMouse != KeyCode.None).Select(b => (b.Name, b.LockedMouse)));
     }
 
     [Theory]

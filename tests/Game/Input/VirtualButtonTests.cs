@@ -1,4 +1,5 @@
 using Formshift.Game.Input;
+using Formshift.Platform;
 using Formshift.Platform.Headless;
 
 namespace Formshift.Tests.Game.Input;
@@ -49,6 +50,32 @@ public class VirtualButtonTests
         }
 
         Assert.Equal(expected, seen);
+    }
+
+    /// <summary>Notes each frame whether the button read as gone down.</summary>
+    private sealed class DownReader : Component
+    {
+        public string Seen = "";
+
+        protected internal override void Update() => Seen += VirtualInput.GetKeyDown("Rocket") ? 'D' : '.';
+    }
+
+    [Fact]
+    public void Readers_updated_before_and_after_the_button_see_its_press_in_the_same_single_frame()
+    {
+        using var run = new HeadlessRunner();
+        var before = run.Scene.CreateObject("Before").AddComponent<DownReader>();
+        var button = run.Scene.CreateObject("Rocket button").AddComponent<VirtualButton>(b => b.inputName = "Rocket");
+        var after = run.Scene.CreateObject("After").AddComponent<DownReader>();
+        run.Step();
+
+        run.Input.SetButton("Rocket", true);
+        run.Step(4);
+        run.Input.SetButton("Rocket", false);
+        run.Step(2);
+        Assert.Equal(".D.....", before.Seen);
+        Assert.Equal(before.Seen, after.Seen);
+        Assert.Equal(run.Time.FrameCount, button.step);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using Formshift.Tests.Game.Flow;
 
 namespace Formshift.Tests.Game.Level;
 
-/// <summary>The level test's own gameplay scene, played as a player would: walking, falling, clicking.</summary>
+/// <summary>The gameplay scene, played as a player would: reaching checkpoints, falling, clicking.</summary>
 [Collection(RunCollection.Name)]
 public sealed class GamePlaySceneTests : FreshRun
 {
@@ -42,31 +42,39 @@ public sealed class GamePlaySceneTests : FreshRun
     private static bool Shown(GameObject? panel) => panel is { IsDestroyed: false, ActiveInHierarchy: true };
 
     [Fact]
-    public void Walking_into_the_beacon_wins_level_1_and_next_level_plays_level_2()
+    public void Reaching_the_ring_roads_checkpoints_in_order_wins_level_3_and_next_level_plays_level_4()
     {
-        Play(1);
-        Assert.Equal(1, GameManager.Instance.Objectives);
+        Play(3);
+        Record.Level = 3;
+        var objectives = Controller.Levels[2].Objectives;
+        Assert.Equal(objectives.Length, GameManager.Instance.Objectives);
+        var body = Player.GetComponent<Rigidbody>()!;
+        for (var i = 0; i < objectives.Length; i++)
+        {
+            var beacon = objectives[i].FinishPoint!;
+            Assert.True(Shown(beacon));
+            Assert.Equal(objectives[i].Instruction, Ui.InstructionText!.Content);
+            Assert.All(objectives.Where((_, o) => o != i), o => Assert.False(Shown(o.FinishPoint)));
+            body.Position = beacon.Transform.Position + new Vector3(0f, 0.1f, 0f);
+            Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == objectives.Length - i - 1, 30));
+        }
 
-        Run.Input.SetAxis("Vertical", 1f);
-        Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == 0, 60 * 8));
-        Run.Input.SetAxis("Vertical", 0f);
-        Assert.InRange(Player.Transform.Position.Z, 21f, 24f);
         Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 60 * 3));
-        Assert.Equal(2, Record.Level);
+        Assert.Equal(4, Record.Level);
 
         Run.StepSeconds(3.0);
         Assert.Equal(0f, Run.Time.TimeScale);
         Click(ButtonIn(Ui.LevelComplete, GamePlayDialogs.NextButton));
         Run.Step(2);
-        Assert.Equal((2, 2, 3), (GameManager.Instance.CurrentLevel, Controller.currentLevel, GameManager.Instance.Objectives));
-        Assert.Null(Run.Scene.Find("Level1"));
+        Assert.Equal((4, 4, Controller.Levels[3].Objectives.Length), (GameManager.Instance.CurrentLevel, Controller.currentLevel, GameManager.Instance.Objectives));
+        Assert.Null(Run.Scene.Find("Level3"));
     }
 
     [Fact]
     public void Falling_into_the_sea_loses_with_the_first_reason_and_retry_plays_the_level_again()
     {
         Play(2);
-        Player.GetComponent<Rigidbody>()!.Position = new Vector3(GamePlayWorld.IslandHalfSize + 3f, 1f, 0f);
+        Player.GetComponent<Rigidbody>()!.Position = GamePlayWorld.OverTheHarbour;
 
         Assert.True(Run.StepUntil(() => Shown(Ui.LevelFailed), 60 * 4));
         Assert.Equal(("Loose", Controller.States[0].Reason), (GameManager.Instance.GameStatus, Ui.GameOverText!.Content));
@@ -76,25 +84,7 @@ public sealed class GamePlaySceneTests : FreshRun
         Click(ButtonIn(Ui.LevelFailed, GamePlayDialogs.RetryButton));
         Run.Step(2);
         Assert.Equal((2, "", 1f), (Controller.currentLevel, GameManager.Instance.GameStatus, Run.Time.TimeScale));
-        Assert.Equal(GamePlayScene.PlayerStart.X, Player.Transform.Position.X, 2);
-    }
-
-    [Fact]
-    public void Tapping_the_drone_wins_level_4_and_a_tap_beside_it_does_nothing()
-    {
-        Play(4);
-        var drone = Controller.Levels[3].Objectives[0].FinishPoint!;
-        Assert.True(Shown(drone));
-        var camera = Run.Engine.MainCamera!;
-        var onDrone = camera.WorldToScreenPoint(drone.Transform.Position);
-
-        Click(new Vector2(onDrone.X + 200f, onDrone.Y));
-        Assert.Equal(1, GameManager.Instance.Objectives);
-
-        Click(new Vector2(onDrone.X, onDrone.Y));
-        Assert.Equal(0, GameManager.Instance.Objectives);
-        Assert.False(Shown(drone));
-        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 60 * 3));
+        Assert.Equal(LevelPlans.All[1].Start.X, Player.Transform.Position.X, 2);
     }
 
     [Fact]
@@ -122,30 +112,32 @@ public sealed class GamePlaySceneTests : FreshRun
     }
 
     [Fact]
-    public void The_shoulder_guns_fire_and_the_car_guns_shown_for_the_car_form_report_its_missing_launchers()
+    public void The_shoulder_guns_fire_and_the_car_guns_and_missile_fire_once_the_car_form_is_on_the_street()
     {
         Play(1);
         Run.StepSeconds(0.5);
-        Run.Log.Clear();
         var buttons = Run.Scene.FindObjectsOfType<Button>(includeInactive: true);
         Button Hud(string name) => buttons.Single(b => b.GameObject.Name == name);
+        int Rounds(string name) => Run.Scene.FindObjectsOfType<MeshRenderer>().Count(r => r.GameObject.Name.StartsWith(name, StringComparison.Ordinal));
 
         Click(Hud(GamePlayHud.ShoulderGunsButton));
-        Assert.Equal(2, Run.Scene.FindObjectsOfType<MeshRenderer>().Count(r => r.GameObject.Name.StartsWith("ShoulderGunBullet", StringComparison.Ordinal)));
+        Assert.Equal(2, Rounds("ShoulderGunBullet"));
 
         Assert.False(Shown(Hud(GamePlayHud.CarGunsButton).GameObject) || Shown(Hud(GamePlayHud.CarMissileButton).GameObject));
-        Handler.Instance!.ShootingButtonHandler(Handler.CarForm);
+        Handler.Instance!.Transform_To_Car_From_Robot();
+        Run.StepSeconds(2);
         Click(Hud(GamePlayHud.CarGunsButton));
         Click(Hud(GamePlayHud.CarMissileButton));
-        Assert.Equal(
-            [Kovo_GameController.NoLauncherMessage("carGun1"), Kovo_GameController.NoLauncherMessage("carGun2"), Kovo_GameController.NoLauncherMessage("carMizaile")],
-            Run.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
+        Assert.Equal((2, 1), (Rounds("CarBullet"), Rounds("CarMissile")));
+        Assert.DoesNotContain(Run.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no weapon launcher", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_control_scheme_button_cycles_buttons_wheel_tilt_and_leaves_a_joystick_alone()
     {
         Play(1);
+        Handler.Instance!.Transform_To_Car_From_Robot();
+        Run.StepSeconds(2);
         var button = Run.Scene.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == GamePlayHud.ControlsButton);
         var caption = button.GetComponentInChildren<Text>()!;
         var settings = Run.Engine.Services.Get<MobileControlSettings>();

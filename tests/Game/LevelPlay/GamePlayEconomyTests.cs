@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Content;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
@@ -31,27 +32,24 @@ public sealed class GamePlayEconomyTests : FreshRun
         Run.Scene.FindObjectsOfType<RectTransform>(includeInactive: true).First(r => r.GameObject.Name == name).GetScreenRect();
 
     [Fact]
-    public void Walking_level_1_collects_the_street_pickups_into_the_hud_and_its_cash_bundle_into_the_level_bonus()
+    public void Walking_up_gate_street_collects_its_pickups_into_the_hud_and_its_medkit_heals_through_the_robots_health()
     {
         Play(1);
-        var route = GamePlayPickups.Routes[0];
-        Assert.Equal(route.Length, Controller.Levels[0].LevelObject!.GetComponentsInChildren<PickAbleItem>().Length + 1);
+        var root = Controller.Levels[0].LevelObject!;
+        var crate = root.GetComponentsInChildren<ShatterOnHit>().Single(c => MathF.Abs(c.Transform.Position.X + 48f) < 1f);
+        crate.RecieveDamage(100f);
+        Player.SendMessage("RecieveDamage", 200f);
 
         Run.Input.SetAxis("Vertical", 1f);
-        Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == 0, 60 * 8));
+        Assert.True(Run.StepUntil(() => Player.Transform.Position.Z > -60f, 60 * 20));
         Run.Input.SetAxis("Vertical", 0f);
         Run.Step();
 
-        int Count(GamePlayPickups.Kind kind) => route.Count(s => s.Kind == kind);
-        var coins = Count(GamePlayPickups.Kind.Coin) * Handler.CoinGain + Count(GamePlayPickups.Kind.Cash) * Handler.CashGain;
-        Assert.Equal((coins, Count(GamePlayPickups.Kind.Gem) * Handler.GermsGain), (Handler.collectedCoins, Handler.collectedGerms));
-        Assert.Equal([NumberText.Format(coins), NumberText.Format(Handler.collectedGerms)], Handler.totalCoins.Concat(Handler.totalGerms).Select(t => t.Content));
-        Assert.Empty(Controller.Levels[0].LevelObject!.GetComponentsInChildren<PickAbleItem>());
-        Assert.Equal(route.Length - 1, Run.Engine.GetSystem<AudioSystem>().CountPlays("Pickup"));
-
-        Assert.True(Run.StepUntil(() => Controller.Game_Elements.LevelComplete!.ActiveInHierarchy, 60 * 3));
-        Assert.Equal(PickupTemplates.CashBundleCoins, GameManager.Instance.collected_bonus);
-        Assert.Equal(NumberText.Format(PickupTemplates.CashBundleCoins), Controller.levelBonusText!.Content);
+        // Five coins and a gem lie on the way; the medkit adds half a bar to the robot's own health.
+        Assert.Equal((5 * Handler.CoinGain, Handler.GermsGain), (Handler.collectedCoins, Handler.collectedGerms));
+        Assert.Equal(["500", "50"], Handler.totalCoins.Concat(Handler.totalGerms).Select(t => t.Content));
+        Assert.Equal(HealthManager.StartingHealth - 200f + HealthManager.StartingHealth * HealthManager.MedkitShare, HealthManager.playerHealth);
+        Assert.Equal(5 + 1, Run.Engine.GetSystem<AudioSystem>().CountPlays("Pickup"));
     }
 
     [Fact]
@@ -124,22 +122,28 @@ public sealed class GamePlayEconomyTests : FreshRun
     }
 
     [Fact]
-    public void Every_level_lays_its_pickups_on_the_island_clear_of_its_buildings_and_supply_crates()
+    public void Every_level_lays_its_pickups_and_props_on_land_clear_of_buildings_trees_lamps_and_each_other()
     {
-        Play(1);
-        for (var level = 0; level < GamePlayPickups.Routes.Length; level++)
+        var solids = CityMap.Buildings().Select(b => (b.Centre, Half: new Vector2(b.Size.X, b.Size.Z) * 0.5f + new Vector2(1.2f)))
+            .Concat(CityMap.Trees().Select(t => (Centre: t, Half: new Vector2(1.2f))))
+            .Concat(CityMap.Lamps().Select(l => (Centre: l, Half: new Vector2(1f))))
+            .ToArray();
+        for (var level = 0; level < LevelPlans.All.Length; level++)
         {
-            var root = Controller.Levels[level].LevelObject!.Transform;
-            var buildings = Enumerable.Range(0, root.ChildCount).Select(root.GetChild).Where(t => t.GameObject.CompareTag(GamePlayWorld.BuildingTag)).ToArray();
-            var crates = Controller.Levels[level].Items.Select(i => i.SpawnPoint!.Position).ToArray();
-            foreach (var spot in GamePlayPickups.Routes[level])
+            var plan = LevelPlans.All[level];
+            var spots = plan.Pickups.Select(p => ("pickup " + p, new Vector3(p.X, 0f, p.Z)))
+                .Concat(plan.Props.Select(p => ("prop " + p, p.At)))
+                .Concat(plan.Goals.Where(g => g.Kind == GoalKind.Reach).Select(g => ("finish " + g.Instruction, g.At)))
+                .ToArray();
+            foreach (var (what, at) in spots)
             {
-                var where = "level " + (level + 1) + " " + spot;
-                Assert.True(MathF.Abs(spot.X) < GamePlayWorld.IslandHalfSize - 2f && MathF.Abs(spot.Z) < GamePlayWorld.IslandHalfSize - 2f, where);
-                Assert.All(buildings, b => Assert.False(
-                    MathF.Abs(spot.X - b.Position.X) < b.LocalScale.X * 0.5f + 1.5f && MathF.Abs(spot.Z - b.Position.Z) < b.LocalScale.Z * 0.5f + 1.5f, where));
-                Assert.All(crates, c => Assert.True(Vector2.Distance(new Vector2(spot.X, spot.Z), new Vector2(c.X, c.Z)) > 2.5f, where));
+                var where = "level " + (level + 1) + " " + what;
+                Assert.True(CityMap.IsLand(at), where);
+                Assert.All(solids, s => Assert.False(MathF.Abs(at.X - s.Centre.X) < s.Half.X && MathF.Abs(at.Z - s.Centre.Z) < s.Half.Y, where + " in " + s.Centre));
             }
+
+            var props = plan.Props.Select(p => new Vector2(p.At.X, p.At.Z)).ToArray();
+            Assert.All(plan.Pickups, p => Assert.All(props, c => Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), c) > 2.5f, "level " + (level + 1) + " " + p)));
         }
     }
 }

@@ -56,15 +56,10 @@ public sealed class BrowserTests
             const string address = "https://example.org/a b?x=1&y=$(touch pwned);z='q'";
             var log = new DevLog(() => 0);
 
-            new SystemUrlOpener(log, opener).Open(address);
+            var browser = new SystemUrlOpener(log, opener);
+            browser.Open(address);
 
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!File.Exists(received) && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(20);
-            }
-
-            Thread.Sleep(50);
+            Assert.True(browser.LastStarted!.WaitForExit(10_000), "The opener did not finish.");
             Assert.Equal("1|" + address, File.ReadAllText(received));
             Assert.False(File.Exists(Path.Combine(folder, "pwned")));
             Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);

@@ -13,10 +13,19 @@ public static class CombatEffects
     public const string SparksName = "ImpactSparks";
     public const string PuffName = "ImpactPuff";
     public const string ExplosionName = "EnemyExplosion";
+    public const string FlashName = "MuzzleFlash";
 
     public static readonly Template Sparks = new(SparksName, () => OneOff(SparksName, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f, 0f), 18, 6f, 0.14f, 0.35f));
 
     public static readonly Template Puff = new(PuffName, () => OneOff(PuffName, new Color(0.85f, 0.85f, 0.8f, 0.8f), new Color(0.6f, 0.6f, 0.6f, 0f), 10, 1.5f, 0.35f, 0.5f));
+
+    /// <summary>A launcher's flash at the muzzle, made at each shot.</summary>
+    public static readonly Template Flash = new(FlashName, () =>
+    {
+        var flash = OneOff(FlashName, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.5f, 0.1f, 0f), 8, 4f, 0.3f, 0.08f);
+        flash.GetComponent<ParticleEmitter>()!.ConeAngle = 25f;
+        return flash;
+    });
 
     public static readonly Template Explosion = new(ExplosionName, () =>
     {

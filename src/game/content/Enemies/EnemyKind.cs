@@ -8,4 +8,5 @@ public enum EnemyKind
     Brawler,
     Creature,
     Shooter,
+    Drone,
 }

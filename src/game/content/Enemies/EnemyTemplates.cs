@@ -11,6 +11,7 @@ public static class EnemyTemplates
         EnemyKind.Brawler => BrawlerEnemyTemplates.Brawler,
         EnemyKind.Creature => BrawlerEnemyTemplates.Creature,
         EnemyKind.Shooter => BrawlerEnemyTemplates.Shooter,
+        EnemyKind.Drone => DroneTemplates.Drone,
         _ => AgentEnemyTemplates.CombatRobot,
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.AI;
 using Formshift.Game.Combat;
+using Formshift.Game.Content.Combat;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -27,7 +28,6 @@ public static class FlyingEnemyTemplates
     private static readonly Material Trim = new("ShipTrim", new Color(0.75f, 0.18f, 0.15f));
     private static readonly Material Canopy = new("ShipCanopy", new Color(0.2f, 0.6f, 0.85f)) { EmissionColor = new Color(0.05f, 0.2f, 0.3f) };
     private static readonly Material Exhaust = new("ShipExhaust", new Color(1f, 0.55f, 0.2f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
-    private static readonly Material Tracer = new("ShipTracer", new Color(1f, 0.3f, 0.25f)) { EmissionColor = new Color(1f, 0.2f, 0.1f) };
 
     /// <summary>The hunting ship: tagged "SpaceShip", on the enemies' layer, its gun a child tagged "AirTarget".</summary>
     public static Template SpaceShip()
@@ -56,18 +56,8 @@ public static class FlyingEnemyTemplates
     });
 
     /// <summary>The ship's tracer: it never counts as an obstacle to the feeler rays, and lasts three seconds.</summary>
-    public static Template Bullet() => new(BulletName, () =>
-    {
-        var bullet = Primitives.Build(PrimitiveMesh.Sphere, BulletName, Tracer);
-        bullet.Layer = PhysicsWorld.IgnoreRaycastLayer;
-        bullet.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
-        bullet.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        bullet.AddComponent<Rigidbody>(b => b.UseGravity = false);
-        bullet.AddComponent<DamageBase>(d => d.Damage = 10);
-        bullet.AddComponent<ProjectileMover>();
-        bullet.AddComponent<ProjectileLifetime>(l => l.LifeTime = 3f);
-        return bullet;
-    });
+    /// <summary>The ship's tracer round: it never counts as an obstacle to the feeler rays, hurts the player it strikes by 10 and lasts three seconds.</summary>
+    public static Template Bullet() => Rounds.Round(BulletName, 0.3f, new Color(1f, 0.3f, 0.25f), player: false, damage: 10, lifeTime: 3f);
 
     private static GameObject Body(string name, string tag)
     {

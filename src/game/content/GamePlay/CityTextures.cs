@@ -2,7 +2,7 @@ using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
 
-/// <summary>Pictures of the level test's city and of the robots' bodies, made in code.</summary>
+/// <summary>Pictures of the city and of the robots' bodies, made in code.</summary>
 public static class CityTextures
 {
     /// <summary>A wall with rows of windows, some of them lit; one picture covers four storeys.</summary>
@@ -24,6 +24,35 @@ public static class CityTextures
                         t.SetPixel(x, y, pane);
                     }
                 }
+            }
+        }
+
+        return t;
+    }
+
+    /// <summary>A stretch of street: asphalt with kerb lines at both edges and a dashed white line down the middle.</summary>
+    public static Texture2D Street()
+    {
+        const int width = 48;
+        const int length = 32;
+        var t = new Texture2D(width, length, "StreetLanes");
+        var random = new Random(3);
+        for (var y = 0; y < length; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var grain = (float)random.NextDouble() * 0.03f;
+                var color = new Color(0.3f + grain, 0.31f + grain, 0.34f + grain);
+                if (x is 2 or 45)
+                {
+                    color = new Color(0.85f, 0.85f, 0.8f);
+                }
+                else if (x is 23 or 24 && y < length / 2)
+                {
+                    color = new Color(0.95f, 0.95f, 0.9f);
+                }
+
+                t.SetPixel(x, y, color);
             }
         }
 

@@ -4,12 +4,15 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The back key (Escape) of the gameplay scene steps back through its dialogs: help, then the leave
+/// The back key (Escape) of the gameplay scene steps back through its dialogs: settings, help, then the leave
 /// question, then the pause menu; while playing it pauses. Once the level is decided it does nothing.
 /// </summary>
 public sealed class GamePlayBackKey : Component
 {
     public Kovo_GameController? Controller;
+
+    /// <summary>The settings dialog opened from the pause menu, closed first.</summary>
+    public GameObject? Settings;
 
     protected override void Update()
     {
@@ -19,7 +22,11 @@ public sealed class GamePlayBackKey : Component
         }
 
         var ui = Controller.Game_Elements;
-        if (Shown(ui.HelpScreen))
+        if (Shown(Settings))
+        {
+            Visibility.Set(Settings, false);
+        }
+        else if (Shown(ui.HelpScreen))
         {
             Visibility.Set(ui.HelpScreen, false);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.Ui;
 using Formshift.Game.Flow;
 using Formshift.Platform;
@@ -19,6 +20,7 @@ public static class GamePlayDialogs
     public const string BackButton = "BackButton";
     public const string StayButton = "StayButton";
     public const string LeaveButton = "LeaveButton";
+    public const string SettingsButton = "SettingsButton";
 
     private static readonly Vector2 OutcomeSize = new(620f, 470f);
     private static readonly Vector2 ButtonSize = new(170f, 66f);
@@ -50,15 +52,26 @@ public static class GamePlayDialogs
         Buttons(failedBox, [(MenuButton, "Menu", UiPalette.Steel, controller.MainMenu), (RetryButton, "Retry", UiPalette.Accent, controller.RetryLevel)]);
         ui.LevelFailed = failed;
 
-        var (pause, pauseBox) = UiKit.Dialog(canvas, "PauseMenu", "Paused", new Vector2(420f, 470f));
+        var (pause, pauseBox) = UiKit.Dialog(canvas, "PauseMenu", "Paused", new Vector2(420f, 556f));
         ui.PauseMenu = pause;
         var (help, helpBox) = UiKit.Dialog(canvas, "HelpScreen", "How to play", new Vector2(700f, 480f));
         ui.HelpScreen = help;
         var (exit, exitBox) = UiKit.Dialog(canvas, "GameExit", "Leave the level?", new Vector2(560f, 300f));
         ui.GameExit = exit;
+        var click = canvas.AddComponent<AudioSource>(s =>
+        {
+            s.Clip = SoundRecipes.ButtonClick();
+            s.PlayOnAwake = false;
+        });
+        var settings = SettingsPanel.Build(canvas, click);
+        if (controller.GetComponent<GamePlayBackKey>() is { } back)
+        {
+            back.Settings = settings.GameObject;
+        }
 
         Column(pauseBox, [(ResumeButton, "Resume", UiPalette.Accent, controller.ResumeGame), (RetryButton, "Retry", UiPalette.Cool, controller.RetryLevel),
-            (HelpButton, "Help", UiPalette.Cool, () => Visibility.Set(help, true)), (MenuButton, "Main menu", UiPalette.Steel, () => Visibility.Set(exit, true))]);
+            (HelpButton, "Help", UiPalette.Cool, () => Visibility.Set(help, true)), (SettingsButton, "Settings", UiPalette.Cool, () => settings.Open()),
+            (MenuButton, "Main menu", UiPalette.Steel, () => Visibility.Set(exit, true))]);
 
         UiKit.Label(helpBox, "HelpText",
             "Move with W A S D or the arrow keys.\n" +

@@ -4,20 +4,17 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The gameplay scene's level handler: the robot form and its camera rig, starting where the scene
-/// puts the robot, with full health, and the pickup sound comes from the handler's own source.
-/// The car and animal forms are not in the level yet.
+/// The gameplay scene's level handler: the robot form and its camera rig, starting at the played level's
+/// start point with full health, that level's spawn points per form, and the pickup sound from the handler's own source.
 /// </summary>
 public static class GamePlayLevelHandler
 {
     public const string HandlerName = "Handler";
     public const float PlayerHealth = 500f;
 
-    public static Handler Build(Scene scene, GameObject robot, GameObject robotCamera)
+    public static Handler Build(Scene scene, GameObject robot, GameObject robotCamera, BuiltLevel level)
     {
         var holder = scene.CreateObject(HandlerName);
-        var start = scene.CreateObject("PlayerStart", holder.Transform);
-        start.Transform.Position = robot.Transform.Position;
         var audios = holder.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
 
         var cashPopUp = scene.Add(PickupTemplates.DollarPopUp(), holder.Transform);
@@ -28,7 +25,10 @@ public static class GamePlayLevelHandler
             h.CurrentHealth = PlayerHealth;
             h.Robot_Player = robot;
             h.RobotCamera = robotCamera;
-            h.playerPos = [start];
+            h.playerPos = [level.Start];
+            h.SpawnerPoints_Robots = level.RobotSpawns;
+            h.SpawnerPoints_CarForm = level.CarSpawns;
+            h.SpawnerPoints_Space = level.AnimalSpawns;
             h.audios = audios;
             h.pickSound = SoundRecipes.CoinPickup("Pickup");
             h.onDollarPick = cashPopUp;

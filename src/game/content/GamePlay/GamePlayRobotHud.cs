@@ -79,6 +79,14 @@ public static class GamePlayRobotHud
             controller.Log.Warning($"The robot '{controller.Name}' has no attacks; its kick, punch and fireball buttons do nothing.");
         }
 
+        ShortcutHint.Add(jump.GameObject, InputBindings.Jump, clicks: false);
+        ShortcutHint.Add(aim.GameObject, InputBindings.Aim);
+        ShortcutHint.Add(fire.GameObject, InputBindings.FireBullets);
+        ShortcutHint.Add(kick.GameObject, InputBindings.Kick);
+        ShortcutHint.Add(punch.GameObject, InputBindings.Punch);
+        ShortcutHint.Add(fireBall.GameObject, InputBindings.FireBall);
+        ShortcutHint.Add(special.GameObject, InputBindings.Special);
+
         controller.kickButton = kick.GameObject;
         controller.PunchButton = punch.GameObject;
         controller.haddokin_attack_btn = fireBall.GameObject;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Formshift.Game.Combat;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.Ui;
@@ -9,26 +8,25 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The gameplay scene: the shared island, six level roots, the picked robot with its shoulder guns and
-/// camera rig, the sound objects, the level controller and its interface.
+/// The gameplay scene: the city, six level roots built from their plans, the picked robot at the chosen
+/// level's start with its shoulder guns and camera rig, the sound objects, the level controller and its interface.
 /// </summary>
 public static class GamePlayScene
 {
     public const string ControllerName = "Kovo_GameController";
     public const string PlayerName = "Robot_Player";
 
-    /// <summary>Where the robot's feet start: just over the street at the island's centre.</summary>
-    public static readonly Vector3 PlayerStart = new(0f, 0.05f, 0f);
-
     public static void Build(Scene scene)
     {
         GamePlayWorld.Build(scene);
-        var levels = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
-        GamePlayPickups.Build(scene, levels);
-        GamePlayEnemies.Build(scene, levels);
+        var built = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
+        var levels = built.Select(b => b.Data).ToArray();
+        var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
+        GamePlayEnemies.Bake(scene, current.Data.LevelObject!);
 
         var materials = BodyMaterials();
-        var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, PlayerStart, materials.Body, materials.Head);
+        var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, current.Start.Transform.Position, materials.Body, materials.Head);
+        robot.Robot.Transform.Rotation = current.Start.Transform.Rotation;
         var sfx = Sounds(scene);
 
         var controllerObject = scene.CreateObject(ControllerName);
@@ -56,17 +54,21 @@ public static class GamePlayScene
         var lookPanel = GamePlayRobotHud.LookPanel(canvas);
         var buttons = GamePlayHud.Build(canvas, controller);
         GamePlayRobotHud.Build(canvas, robot.Controller, lookPanel, buttons.Shoulder);
-        var handler = GamePlayLevelHandler.Build(scene, robot.Robot, robot.Rig.GameObject);
-        handler.RobotShooting = [buttons.Shoulder];
+        var abilities = GamePlayAbilityHud.Build(canvas, robot.Controller);
+        var handler = GamePlayLevelHandler.Build(scene, robot.Robot, robot.Rig.GameObject, current);
+        handler.RobotShooting = [buttons.Shoulder, .. abilities];
         handler.CarFormShooting = [buttons.CarGuns, buttons.CarMissile];
 
         // The robot is the form on the street; the car's guns show when the car form does.
         buttons.CarGuns.SetActive(false);
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
-        PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel]);
-        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
+        PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
+        GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
+        GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
+        controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
+        controllerObject.AddComponent<FocusPause>().Controller = controller;
     }
 
     /// <summary>The robot's health drives the handler's bar; at none left its controls hide and the level is lost.</summary>
@@ -99,6 +101,7 @@ public static class GamePlayScene
         {
             s.Clip = SoundRecipes.MusicLoop();
             s.Loop = true;
+            s.Music = true;
             s.Volume = 0.5f;
         });
 

@@ -22,6 +22,7 @@ public static class MainMenuScene
         var music = scene.CreateObject("Music").AddComponent<AudioSource>();
         music.Clip = SoundRecipes.MusicLoop();
         music.Loop = true;
+        music.Music = true;
         music.Volume = 0.5f;
 
         var root = scene.CreateObject(nameof(Scenes.MainMenu));
@@ -43,6 +44,7 @@ public static class MainMenuScene
         menu.soundOffSprite = UiArt.Speaker(false);
         Wire(sound, click, menu.SoundOnOff);
         var help = UiKit.Button(canvas, "Help", "?", Anchor.TopRight, new Vector2(-350f, 30f), new Vector2(64f, 64f), UiPalette.Steel, 40f);
+        var settingsButton = UiKit.Button(canvas, "Settings", "SETTINGS", Anchor.TopRight, new Vector2(-430f, 30f), new Vector2(170f, 64f), UiPalette.Steel, 24f);
 
         var column = UiKit.Node(canvas, "Buttons", Anchor.Left, new Vector2(70f, 70f), new Vector2(WideButton.X, 380f));
         Wire(UiKit.Button(column, "Play", "PLAY", Anchor.Top, Vector2.Zero, WideButton + new Vector2(0f, 16f), UiPalette.Accent, 44f), click, menu.PlayBtn);
@@ -55,6 +57,10 @@ public static class MainMenuScene
 
         var storePanel = StorePanel.Build(canvas, click);
         Wire(store, click, () => storePanel.SetActive(true));
+
+        var settings = SettingsPanel.Build(canvas, click);
+        menu.SettingsScreen = settings.GameObject;
+        Wire(settingsButton, click, settings.Open);
 
         var helpDialog = HelpDialog(canvas, click);
         menu.HelpScreen = helpDialog;

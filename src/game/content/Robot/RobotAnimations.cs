@@ -104,6 +104,7 @@ public static class RobotAnimations
         grounded.AddBehaviour<SwallowTrigger>(s => s.Trigger = PlayerController.OnEnableGroundTrigger);
 
         AddAttacks(layer, grounded);
+        RobotAbilityAnimations.Add(controller, grounded);
 
         // Beaten, from whatever it was doing: it falls and stays down.
         controller.AddTrigger(HealthManager.DeadTrigger);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Content.Menus;
 using Formshift.Game.Player;
 using Formshift.Platform;
 
@@ -103,6 +104,7 @@ public static class RobotPlayer
             p.rightFootStep = step;
         });
 
+        RobotAbilityKit.Build(scene, robot.Transform, RobotRoster.Designs[Math.Clamp(robotIndex, 0, RobotRoster.Designs.Count - 1)].Bulk);
         return new RobotPlayerParts(robot, player, motor, input, animator, rig.Transform, camera, follow, look, shake);
     }
 

@@ -14,6 +14,9 @@ public sealed class SystemUrlOpener(DevLog log, string? program = null) : IUrlOp
 {
     public string Program { get; } = program ?? SystemOpener();
 
+    /// <summary>The opener program started last, kept so a caller can wait for it to finish.</summary>
+    internal Process? LastStarted { get; private set; }
+
     public void Open(string address)
     {
         if (!WebAddress.IsWeb(address))
@@ -26,7 +29,8 @@ public sealed class SystemUrlOpener(DevLog log, string? program = null) : IUrlOp
         start.ArgumentList.Add(address);
         try
         {
-            using var process = Process.Start(start);
+            LastStarted?.Dispose();
+            LastStarted = Process.Start(start);
             log.Info("Opened in the browser --> " + address);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)

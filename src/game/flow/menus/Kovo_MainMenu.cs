@@ -18,6 +18,9 @@ public sealed class Kovo_MainMenu : Component
     public Texture2D? soundOffSprite;
     public Text? totalCoinsText;
 
+    /// <summary>The settings dialog, closed first by the back key.</summary>
+    public GameObject? SettingsScreen;
+
     /// <summary>The store page of this game: the store's address followed by the game's package identifier.</summary>
     public string StorePageAddress = "https://play.google.com/store/apps/details?id=";
     public string PackageIdentifier = "games.formshift.robots";
@@ -43,7 +46,7 @@ public sealed class Kovo_MainMenu : Component
     }
 
     // Once per press: a key still held from the screen before must not open the exit dialog.
-    // A second press closes what the first opened, help first.
+    // A second press closes what the first opened, settings and help first.
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape))
@@ -51,7 +54,11 @@ public sealed class Kovo_MainMenu : Component
             return;
         }
 
-        if (HelpScreen.IsAlive() && HelpScreen.ActiveSelf)
+        if (SettingsScreen.IsAlive() && SettingsScreen.ActiveSelf)
+        {
+            Visibility.Set(SettingsScreen, false);
+        }
+        else if (HelpScreen.IsAlive() && HelpScreen.ActiveSelf)
         {
             Visibility.Set(HelpScreen, false);
         }

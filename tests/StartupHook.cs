@@ -1,10 +1,11 @@
+using Formshift.Tests.Game.LevelPlay;
 using Formshift.Tests.Platform.Physics;
 
 #pragma warning disable CA1050 // the runtime looks for this exact type name outside any namespace
 
 /// <summary>
-/// Run before Main when a process names this assembly in DOTNET_STARTUP_HOOKS: with the reproducibility switch
-/// set, it prints the scripted physics run's hash and ends the process. The reproducibility test starts such a
+/// Run before Main when a process names this assembly in DOTNET_STARTUP_HOOKS: with a reproducibility switch
+/// set, it prints that scripted run's hash and ends the process. The reproducibility tests start such a
 /// second process, so the check needs nothing beyond the test assembly and the dotnet host.
 /// </summary>
 internal static class StartupHook
@@ -14,6 +15,12 @@ internal static class StartupHook
         if (Environment.GetEnvironmentVariable(ReproducibleRun.Variable) == "1")
         {
             Console.WriteLine(ReproducibleRun.Marker + ReproducibleRun.Hash());
+            Environment.Exit(0);
+        }
+
+        if (Environment.GetEnvironmentVariable(ReproducibleLevelRun.Variable) == "1")
+        {
+            Console.WriteLine(ReproducibleLevelRun.Marker + ReproducibleLevelRun.Hash());
             Environment.Exit(0);
         }
     }

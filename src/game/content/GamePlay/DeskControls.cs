@@ -1,0 +1,23 @@
+using Formshift.Game.Content.Robot;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>
+/// The robot as a desk player drives it: the mouse (or right stick) and A and D turn the chase camera, and
+/// the robot walks along the camera's heading, backing up on S, turning with the view rather than round
+/// toward the camera. Aim mode keeps its own steering.
+/// </summary>
+public static class DeskControls
+{
+    /// <summary>Quicker than the motor's usual turn, so the robot keeps up with a view turned by the mouse.</summary>
+    public const float MovingTurnSpeed = 720f;
+    public const float StationaryTurnSpeed = 540f;
+
+    public static void Apply(RobotPlayerParts parts)
+    {
+        parts.Input.HeadingSteering = true;
+        parts.Motor.MovingTurnSpeed = MovingTurnSpeed;
+        parts.Motor.StationaryTurnSpeed = StationaryTurnSpeed;
+        parts.Follow.orbitLook = true;
+    }
+}

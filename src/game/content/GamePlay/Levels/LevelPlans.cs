@@ -1,0 +1,142 @@
+using System.Numerics;
+using Formshift.Game.Flow;
+using Kind = Formshift.Game.Content.GamePlay.GamePlayPickups.Kind;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>
+/// The six levels, each in its own district of the one city and each harder than the last: the harbour gate
+/// teaches, the market is a brawl, the ring road is a race against the clock, the sky park is a flying wave,
+/// the docks are a timed raid between the piers, and the tower plaza holds the warden.
+/// </summary>
+public static class LevelPlans
+{
+    private static readonly Reward_Data[] Untimed = [Band(0, 100, 100)];
+
+    /// <summary>Timed levels pay more the more time is left.</summary>
+    private static readonly Reward_Data[] ForSpeed = [Band(0, 25, 50), Band(26, 50, 150), Band(51, 100, 300)];
+
+    public static readonly LevelPlan[] All =
+    [
+        new("Harbour Gate", P(-48f, -104f), 0f,
+            [
+                new(GoalKind.Tutorial, default, "Follow the lessons: walk, jump, then break the crate."),
+                new(GoalKind.Reach, P(-48f, -50f), "Walk up Gate Street to the crossing."),
+                new(GoalKind.Hunt, default, "Two sentry drones guard the crossing: kick or punch them down.", "gate"),
+                new(GoalKind.Hunt, default, "One sentry left: bring it down.", "gate"),
+                new(GoalKind.Clear, default, "A combat robot and a soldier come down the street: defeat both.", "street"),
+                new(GoalKind.Reach, P(-24f, -72f), "Cut through Gate Park to the fountain path."),
+            ],
+            0, 0, Untimed,
+            [new(FoeKind.Sentry, P(-43f, -44f), "gate"), new(FoeKind.Sentry, P(-53f, -52f), "gate"),
+                new(FoeKind.CombatRobot, P(-48f, -30f), "street"), new(FoeKind.Soldier, P(-45f, -22f), "street")],
+            [C(-48f, -98f), C(-48f, -94f), C(-48f, -86f), G(-48f, -80f), C(-48f, -74f), C(-48f, -68f), M(-48f, -62f), H(-44f, -56f),
+                C(-40f, -58f), C(-34f, -64f), B(-30f, -68f)],
+            [new(PropKind.Crate, P(-48f, -90f)), new(PropKind.Barrel, P(-53f, -60f)), new(PropKind.Crate, P(-42.5f, -64f), 20f)],
+            new([P(-72f, -48f), P(-24f, -48f)], [P(-96f, -48f)], [P(-48f, -20f)])),
+
+        new("Market Square", P(0f, -60f), 0f,
+            [
+                new(GoalKind.Reach, P(-10f, -24f), "Head into Market Square."),
+                new(GoalKind.Hunt, default, "Sentries have taken the market: bring down all four.", "market"),
+                new(GoalKind.Hunt, default, "Three sentries left.", "market"),
+                new(GoalKind.Hunt, default, "Two sentries left.", "market"),
+                new(GoalKind.Hunt, default, "The last sentry: finish it.", "market"),
+                new(GoalKind.Clear, default, "Their crew storms the square: two combat robots and a soldier.", "brawl"),
+                new(GoalKind.Hunt, default, "Their brawler barges in: knock it down with kicks and punches.", "bruiser"),
+                new(GoalKind.Reach, P(0f, 0f), "Report to the police car at the crossroads."),
+            ],
+            0, 0, Untimed,
+            [new(FoeKind.Sentry, P(-30f, -16f), "market"), new(FoeKind.Sentry, P(-24f, -36f), "market"),
+                new(FoeKind.Sentry, P(-30f, -26f), "market"), new(FoeKind.Sentry, P(-20f, -12f), "market"),
+                new(FoeKind.CombatRobot, P(-36f, -10f), "brawl"), new(FoeKind.CombatRobot, P(-10f, -36f), "brawl"), new(FoeKind.Soldier, P(-12f, -10f), "brawl"),
+                new(FoeKind.Brawler, P(-24f, -30f), "bruiser")],
+            [C(0f, -54f), C(0f, -48f), C(-4f, -40f), G(-8f, -32f), Ca(-20f, -24f), C(-26f, -24f), H(-24f, -10f), C(-6f, -6f), B(-3f, -3f)],
+            [new(PropKind.PoliceCar, P(4f, 6f), 90f), new(PropKind.Crate, P(-36f, -20f)), new(PropKind.Crate, P(-36f, -22f), 30f),
+                new(PropKind.Barrel, P(-12f, -36f)), new(PropKind.Barrel, P(-13.5f, -36.5f))],
+            new([P(-24f, 0f), P(-48f, -24f), P(0f, -24f)], [P(0f, -48f)], [P(-24f, -48f)])),
+
+        new("Ring Road", P(96f, -104f), 0f,
+            [
+                new(GoalKind.Reach, P(96f, -48f), "Against the clock: race up the east ring road."),
+                new(GoalKind.Reach, P(96f, 48f), "Keep going north: the next checkpoint is past Sky Park."),
+                new(GoalKind.Reach, P(80f, 96f), "Turn west at the north-east corner."),
+                new(GoalKind.Reach, P(0f, 96f), "Down the north ring road to the checkpoint."),
+                new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner."),
+            ],
+            2, 30, ForSpeed,
+            [new(FoeKind.SpaceShip, P(96f, 20f), "")],
+            [C(96f, -90f), C(96f, -70f), Ca(96f, -30f), C(96f, 0f), G(96f, 30f), C(96f, 70f), H(60f, 96f), C(40f, 96f), Ca(-30f, 96f), B(-60f, 96f)],
+            [new(PropKind.Barrel, P(99f, -20f)), new(PropKind.Barrel, P(93f, 10f)), new(PropKind.Crate, P(20f, 99f))],
+            new([P(96f, 0f)], [P(120f, 0f), P(48f, 120f)], [P(96f, 72f)])),
+
+        new("Sky Park", P(48f, 0f), 45f,
+            [
+                new(GoalKind.Reach, P(72f, 14f), "Run into Sky Park."),
+                new(GoalKind.Clear, default, "Spaceships over the park: shoot all three down.", "sky"),
+                new(GoalKind.Hunt, default, "Armed drones patrol the park: shoot both down.", "drones"),
+                new(GoalKind.Hunt, default, "One drone left.", "drones"),
+                new(GoalKind.Reach, P(72f, 62f), "Cross to the north park."),
+                new(GoalKind.Clear, default, "A second flight: clear the sky over the north park.", "north"),
+            ],
+            0, 0, Untimed,
+            [new(FoeKind.SpaceShip, P(80f, 30f), "sky"), new(FoeKind.SpaceShip, P(62f, 34f), "sky"), new(FoeKind.SpaceShip, P(74f, 40f), "sky"),
+                new(FoeKind.Drone, P(64f, 50f), "drones"), new(FoeKind.Drone, P(80f, 52f), "drones"),
+                new(FoeKind.SpaceShip, P(64f, 80f), "north"), new(FoeKind.SpaceShip, P(82f, 82f), "north")],
+            [C(54f, 4f), C(60f, 8f), G(66f, 12f), H(72f, 20f), C(72f, 30f), C(72f, 40f), Ca(72f, 50f), M(72f, 56f), B(72f, 66f)],
+            [new(PropKind.Crate, P(52f, 12f)), new(PropKind.Barrel, P(58f, 48f))],
+            new([P(72f, 0f)], [P(96f, 24f)], [P(60f, 24f), P(84f, 24f), P(72f, 84f)])),
+
+        new("Docks", P(0f, -104f), 90f,
+            [
+                new(GoalKind.Reach, P(24f, -104f), "Against the clock: run along the quay to the first pier."),
+                new(GoalKind.Hunt, default, "Sentries guard the containers: bring down all three.", "docks"),
+                new(GoalKind.Hunt, default, "Two sentries left.", "docks"),
+                new(GoalKind.Hunt, default, "One sentry left.", "docks"),
+                new(GoalKind.Hunt, default, "Something climbs out of the harbour: bring the creature down.", "creature"),
+                new(GoalKind.Hunt, default, "A shooter fires from the containers: take it out.", "sniper"),
+                new(GoalKind.Reach, P(72f, -128f), "Out to the end of the east pier before the boat leaves. Mind the water!"),
+            ],
+            3, 0, ForSpeed,
+            [new(FoeKind.Sentry, P(56f, -86f), "docks"), new(FoeKind.Sentry, P(72f, -96f), "docks"), new(FoeKind.Sentry, P(86f, -82f), "docks"),
+                new(FoeKind.Creature, P(64f, -100f), "creature"), new(FoeKind.Shooter, P(78f, -88f), "sniper")],
+            [C(6f, -104f), C(12f, -104f), G(24f, -116f), C(24f, -124f), Ca(24f, -132f), C(40f, -104f), H(52f, -100f), C(72f, -108f), M(72f, -116f), B(72f, -122f)],
+            [new(PropKind.Container, P(60f, -72f)), new(PropKind.Container, P(84f, -70f), 90f), new(PropKind.Container, P(66f, -60f), 90f),
+                new(PropKind.Crate, P(46f, -96f)), new(PropKind.Barrel, P(80f, -100f)), new(PropKind.Crate, P(30f, -98f))],
+            new([P(48f, -72f), P(96f, -72f)], [P(48f, -96f)], [P(72f, -48f)])),
+
+        new("Tower Plaza", P(-48f, 0f), 0f,
+            [
+                new(GoalKind.Reach, P(-48f, 40f), "Up Tower Street to the plaza. The warden is waiting."),
+                new(GoalKind.Clear, default, "Its escort swoops in: shoot down both ships.", "escort"),
+                new(GoalKind.Hunt, default, "The warden: bring it down for good.", "warden"),
+                new(GoalKind.Reach, P(-72f, 72f), "Stand in the heart of the plaza: the city is free."),
+            ],
+            4, 0, ForSpeed,
+            [new(FoeKind.SpaceShip, P(-60f, 60f), "escort"), new(FoeKind.SpaceShip, P(-84f, 58f), "escort"), new(FoeKind.Warden, P(-72f, 80f), "warden")],
+            [C(-48f, 8f), C(-48f, 16f), G(-48f, 24f), H(-48f, 32f), Ca(-52f, 52f), M(-62f, 56f), C(-80f, 64f), H(-86f, 76f), B(-64f, 84f)],
+            [new(PropKind.Barrel, P(-60f, 88f)), new(PropKind.Barrel, P(-84f, 88f)), new(PropKind.Crate, P(-58f, 64f)), new(PropKind.PoliceCar, P(-44f, 12f))],
+            new([P(-96f, 48f), P(-48f, 96f)], [P(-96f, 24f)], [P(-72f, 48f), P(-60f, 96f)])),
+    ];
+
+    private static Vector3 P(float x, float z) => new(x, 0f, z);
+
+    private static GamePlayPickups.Spot C(float x, float z) => new(Kind.Coin, x, z);
+
+    private static GamePlayPickups.Spot G(float x, float z) => new(Kind.Gem, x, z);
+
+    private static GamePlayPickups.Spot Ca(float x, float z) => new(Kind.Cash, x, z);
+
+    private static GamePlayPickups.Spot H(float x, float z) => new(Kind.Health, x, z);
+
+    private static GamePlayPickups.Spot M(float x, float z) => new(Kind.Medkit, x, z);
+
+    private static GamePlayPickups.Spot B(float x, float z) => new(Kind.Bundle, x, z);
+
+    private static Reward_Data Band(int minTime, int maxTime, int coins) => new()
+    {
+        MinTime = minTime,
+        MaxTime = maxTime,
+        RewardInfo = [new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = coins }],
+    };
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Formshift.Game.Input;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.Ui;
+
+/// <summary>Puts a named input on an on-screen button: its key or pad control in a small tag at the button's top edge.</summary>
+public static class ShortcutHint
+{
+    public static ButtonShortcut Add(GameObject button, string inputName, bool clicks = true)
+    {
+        var width = button.GetComponent<RectTransform>()?.SizeDelta.X ?? 100f;
+        var tag = UiKit.Box(button, "Hint", Anchor.Top, new Vector2(0f, -12f), new Vector2(Math.Max(width, 96f), 24f), new Color(0f, 0f, 0.04f, 0.75f));
+        tag.RaycastTarget = false;
+        var label = UiKit.Label(tag.GameObject, "HintText", "", Anchor.Center, Vector2.Zero, new Vector2(Math.Max(width, 96f) - 6f, 22f), 16f, UiPalette.Gold);
+        return button.AddComponent<ButtonShortcut>(s =>
+        {
+            s.inputName = inputName;
+            s.clicks = clicks;
+            s.hint = label;
+        });
+    }
+}

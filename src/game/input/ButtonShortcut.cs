@@ -1,0 +1,68 @@
+using Formshift.Game.Settings;
+using Formshift.Platform;
+
+namespace Formshift.Game.Input;
+
+/// <summary>
+/// Gives an on-screen button its named input: a press of the input's key or pad control clicks the button
+/// (while it shows and can be pressed), and <see cref="hint"/> names that key, or the pad control while the
+/// player uses a pad. With <see cref="clicks"/> off it only names the input (buttons that read the input themselves).
+/// </summary>
+public sealed class ButtonShortcut : Component
+{
+    public string inputName = "";
+    public bool clicks = true;
+    public Text? hint;
+    private Button? button;
+    private int shownVersion = -1;
+    private bool shownPad;
+
+    protected override void Awake() => button = GetComponent<Button>();
+
+    protected override void Update()
+    {
+        // A game standing still (paused, decided) takes no orders from its play keys.
+        if (clicks && Time.TimeScale > 0f && Input.GetButtonDown(inputName) && button.IsAlive() && button.Interactable && button.IsActiveAndEnabled)
+        {
+            button.OnClick.Invoke(Log);
+        }
+
+        ShowHint();
+    }
+
+    private void ShowHint()
+    {
+        if (!hint.IsAlive())
+        {
+            return;
+        }
+
+        var settings = Engine.Services.Get<GameSettings>();
+        if (settings.Bindings.Version == shownVersion && settings.PadInUse == shownPad)
+        {
+            return;
+        }
+
+        shownVersion = settings.Bindings.Version;
+        shownPad = settings.PadInUse;
+        hint.Content = HintText(settings.Bindings, inputName, shownPad);
+    }
+
+    /// <summary>The first key of the input (or the mouse button it takes while the view turns), or its pad control.</summary>
+    public static string HintText(InputBindingTable bindings, string inputName, bool pad)
+    {
+        if (bindings.Slot(inputName) is not { } slot)
+        {
+            return "";
+        }
+
+        if (pad)
+        {
+            return BindingNames.Pads(bindings.PadOf(slot));
+        }
+
+        var keys = BindingNames.Keys(bindings.KeysOf(slot));
+        var mouse = bindings.Buttons.FirstOrDefault(b => b.Name == inputName)?.LockedMouse ?? KeyCode.None;
+        return mouse == KeyCode.None ? keys : keys + " / " + BindingNames.Key(mouse);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text;
+using Formshift.Game.Content;
+using Formshift.Game.Flow;
+using Formshift.Game.Input;
+using Formshift.Game.Replay;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Desktop;
+
+/// <summary>A scripted level run recorded here, and played back by the desktop program in a second process.</summary>
+[Collection(RunCollection.Name)]
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "formshift-replay-test-" + Guid.NewGuid().ToString("N"));
+
+    public ReplayTests()
+    {
+        RunSingletons.Reset();
+        Directory.CreateDirectory(dir);
+    }
+
+    private string Recording => Path.Combine(dir, "level1.rec");
+
+    /// <summary>Level 1 for six seconds: walk, turn, jump, fire, kick; returns the hash it ended with.</summary>
+    private string RecordScriptedLevelRun()
+    {
+        using var run = new HeadlessRunner(seed: 7, dataDirectory: Path.Combine(dir, "data"));
+        using var recorder = new InputRecorder(
+            new StreamWriter(Recording, append: false, new UTF8Encoding(false)),
+            run.Engine.Random.Seed,
+            [new("scene", "GamePlay"), new("level", "1")],
+            []);
+        GameContent.Start(run.Engine, "GamePlay", 1);
+        var input = run.Input;
+        for (var frame = 0; frame < 360; frame++)
+        {
+            input.SetAxis(InputBindings.Vertical, frame is > 30 and < 240 ? 1f : 0f);
+            input.SetAxis(InputBindings.Horizontal, frame is > 120 and < 160 ? -0.5f : 0f);
+            input.SetKey(KeyCode.W, frame is > 30 and < 240);
+            input.SetButton(InputBindings.Jump, frame is > 100 and < 104);
+            input.SetButton(InputBindings.FireBullets, frame is > 250 and < 300);
+            input.SetButton(InputBindings.Kick, frame is 320 or 321);
+            input.SetMousePosition(new(640f + frame, 360f));
+            recorder.Capture(run.Engine, run.FrameTime);
+            run.Step();
+        }
+
+        var hash = ReplayHash.Of(run.Engine);
+        recorder.Finish(hash);
+        return hash;
+    }
+
+    private static DesktopProgram.Result Replay(string recording) =>
+        DesktopProgram.Run(["--replay", recording, "--headless"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 120);
+
+    [Fact]
+    public void A_recorded_level_run_replays_in_another_process_to_the_same_hash()
+    {
+        var hash = RecordScriptedLevelRun();
+        Assert.Contains(" k W 1", File.ReadAllText(Recording), StringComparison.Ordinal);
+
+        var result = Replay(Recording);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Replay matches its recording: 360 frames, hash " + hash, result.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_recording_with_one_input_changed_replays_to_another_hash_and_says_so()
+    {
+        RecordScriptedLevelRun();
+        var lines = File.ReadAllLines(Recording);
+        var walk = Array.FindIndex(lines, l => l.Contains(" a Vertical 1", StringComparison.Ordinal));
+        lines[walk] = lines[walk].Replace(" a Vertical 1", " a Vertical 0.5", StringComparison.Ordinal);
+        File.WriteAllLines(Recording, lines);
+
+        var result = Replay(Recording);
+
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains("Replay differs from its recording", result.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("formshift-replay 1\nseed 1\nfile ..%2Fescape.json e30=\nend 0 0")]
+    [InlineData("formshift-replay 1\nseed 1\nfile %2Ftmp%2Fescape.json e30=\nend 0 0")]
+    [InlineData("formshift-replay 1\nf 0.016 k 9 1")]
+    [InlineData("formshift-replay 1\nf NaN")]
+    [InlineData("some other file")]
+    public void A_recording_that_is_not_one_or_writes_outside_its_folder_is_refused(string content)
+    {
+        File.WriteAllText(Recording, content);
+
+        var result = Replay(Recording);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("The recording cannot be played", result.Errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Path.GetTempPath(), "escape.json")));
+        Assert.False(File.Exists("/tmp/escape.json"));
+    }
+
+    public void Dispose()
+    {
+        RunSingletons.Reset();
+        Directory.Delete(dir, recursive: true);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Formshift.Game.AI;
+using Formshift.Game.Content;
+using Formshift.Game.Content.GamePlay;
+using Formshift.Game.Flow;
+using Formshift.Platform;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Game.Level;
+
+/// <summary>The level plans in the real gameplay scene: waves that sleep until called, hunts and clears that count as objectives.</summary>
+[Collection(RunCollection.Name)]
+public sealed class LevelPlanTests : FreshRun
+{
+    private Kovo_GameController Controller => Run.Scene.FindWithTag(GameManager.LevelControllerTag)!.GetComponent<Kovo_GameController>()!;
+
+    private GameObject Player => Run.Scene.Find(GamePlayScene.PlayerName)!;
+
+    private GameObject Wave(string name) => Run.Scene.FindObjectsOfType<Transform>(includeInactive: true).Single(t => t.GameObject.Name == "Wave_" + name).GameObject;
+
+    private void Play(int level)
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), level);
+        Run.Step(3);
+    }
+
+    [Fact]
+    public void The_market_sleeps_until_its_objectives_call_each_wave_and_the_sentries_and_the_brawl_count_down_to_the_last_point()
+    {
+        Play(2);
+        var goals = LevelPlans.All[1].Goals;
+        Assert.Equal(goals.Length, GameManager.Instance.Objectives);
+        Assert.False(Wave("market").ActiveSelf || Wave("brawl").ActiveSelf);
+
+        Player.GetComponent<Rigidbody>()!.Position = goals[0].At + new Vector3(0f, 0.1f, 0f);
+        Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
+        Assert.False(Wave("brawl").ActiveSelf);
+
+        // Each sentry reports itself: four hunts, each naming what is left, then the brawl wakes.
+        var sentries = Wave("market").Transform;
+        for (var i = 0; i < sentries.ChildCount; i++)
+        {
+            sentries.GetChild(i).GameObject.SendMessage("RecieveDamage", 100f);
+            Run.Step();
+            Assert.Equal(goals[i + 2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+        }
+
+        Assert.True(Wave("brawl").ActiveSelf);
+        var left = GameManager.Instance.Objectives;
+        var brawl = Wave("brawl").GetComponentsInChildren<AIManager>();
+        Assert.Equal(3, brawl.Length);
+        foreach (var fighter in brawl.Take(2))
+        {
+            fighter.GetDamage(10_000);
+        }
+
+        Run.Step(3);
+        Assert.Equal(left, GameManager.Instance.Objectives);
+        brawl[2].GetDamage(10_000);
+        Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == left - 1, 10));
+        Run.Step(10);
+
+        // Their brawler comes next and reports its own fall.
+        Assert.Equal(2, GameManager.Instance.Objectives);
+        Assert.Equal(goals[^2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+        Wave("bruiser").GetComponentInChildren<BaseBehaviour>()!.RecieveDamage(10_000f);
+        Run.Step(10);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        Assert.Equal(goals[^1].Instruction, Controller.Game_Elements.InstructionText!.Content);
+    }
+
+    [Fact]
+    public void Every_plan_has_six_levels_worth_of_content_two_timers_and_every_wave_its_objective()
+    {
+        Assert.Equal(6, LevelPlans.All.Length);
+        Assert.True(LevelPlans.All.Count(p => p.Timed) >= 2);
+        Assert.Equal(GoalKind.Tutorial, LevelPlans.All[0].Goals[0].Kind);
+        foreach (var plan in LevelPlans.All)
+        {
+            var waves = plan.Enemies.Select(e => e.Wave).Where(w => w.Length > 0).Distinct().ToArray();
+            Assert.All(waves, w => Assert.Contains(plan.Goals, g => g.Wave == w));
+            Assert.All(plan.Goals.Where(g => g.Kind == GoalKind.Hunt).GroupBy(g => g.Wave),
+                hunts => Assert.Equal(plan.Enemies.Count(e => e.Wave == hunts.Key), hunts.Count()));
+        }
+    }
+}

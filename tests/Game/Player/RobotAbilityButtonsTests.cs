@@ -1,0 +1,96 @@
+using Formshift.Game.Content;
+using Formshift.Game.Content.GamePlay;
+using Formshift.Game.Content.Robot;
+using Formshift.Game.Flow;
+using Formshift.Game.Input;
+using Formshift.Game.Weapons;
+using Formshift.Platform;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Game.Player;
+
+/// <summary>The robot's weapon buttons in the gameplay scene, worked by their keys and by the pointer where they are drawn.</summary>
+[Collection(RunCollection.Name)]
+public sealed class RobotAbilityButtonsTests : FreshRun
+{
+    private readonly HashSet<Damage> seen = [];
+
+    private int Fired(string round)
+    {
+        foreach (var d in Run.Scene.FindObjectsOfType<Damage>())
+        {
+            if (d.GameObject.Name == round)
+            {
+                seen.Add(d);
+            }
+        }
+
+        return seen.Count(d => d.GameObject.Name == round);
+    }
+
+    /// <summary>Holds the named input, looking every frame for the rounds it fires, which may burst within a few frames.</summary>
+    private int Hold(string input, int frames, string round)
+    {
+        Run.Input.SetButton(input, true);
+        for (var i = 0; i < frames; i++)
+        {
+            Run.Step();
+            Fired(round);
+        }
+
+        Run.Input.SetButton(input, false);
+        Run.Step();
+        return Fired(round);
+    }
+
+    private void Start()
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), 1);
+
+        // Past the launchers' first fire-rate wait.
+        Run.StepSeconds(1.7);
+    }
+
+    [Fact]
+    public void Keys_1_2_3_and_P_fire_the_shotgun_the_chest_guns_and_a_rocket_and_throw_the_flame_punch_once_per_press()
+    {
+        Start();
+        foreach (var name in new[] { InputBindings.Shootgun, InputBindings.Gun, InputBindings.Rocket })
+        {
+            Assert.True(VirtualInput.buttons.ContainsKey(name), name);
+        }
+
+        Assert.Equal(RobotAbilityKit.ShotgunPellets, Hold(InputBindings.Shootgun, 60, RobotAbilityEffects.ShotgunPelletName));
+        Assert.Equal(2, Hold(InputBindings.Gun, 60, RobotAbilityEffects.BoltName));
+        Assert.Equal(1, Hold(InputBindings.Rocket, 60, RobotAbilityEffects.RocketName));
+        Assert.Equal(0, Fired(RobotAbilityEffects.MissileName));
+
+        Run.HoldKey(KeyCode.P, 3);
+        Run.Step();
+        var robot = Run.Scene.Find(GamePlayScene.PlayerName)!.GetComponent<Animator>()!;
+        Assert.Equal(RobotAbilityAnimations.SuperPunchState, robot.GetCurrentAnimatorStateInfo(0).Name);
+    }
+
+    [Fact]
+    public void A_tap_on_the_rocket_button_fires_one_rocket_and_its_press_shows_on_the_plate()
+    {
+        Start();
+        var plate = Run.Scene.FindObjectsOfType<VirtualButton>().Single(b => b.inputName == InputBindings.Rocket);
+        Run.Input.SetMousePosition(plate.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        Run.Step();
+        Run.Input.SetKey(KeyCode.Mouse0, true);
+        Run.Step(2);
+        Assert.True(plate.pressed);
+        Assert.Equal(plate.pressColor, plate.button!.Color);
+        for (var i = 0; i < 6; i++)
+        {
+            Run.Step();
+            Fired(RobotAbilityEffects.RocketName);
+        }
+
+        Run.Input.SetKey(KeyCode.Mouse0, false);
+        Run.Step(3);
+        Assert.False(plate.pressed);
+        Assert.Equal(1, Fired(RobotAbilityEffects.RocketName));
+    }
+}
