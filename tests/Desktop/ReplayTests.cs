@@ -82,6 +82,27 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("Replay differs from its recording", result.Output, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void A_run_recorded_in_the_window_replays_headless_to_the_same_hash()
+    {
+        // The replay must start from the player's progress as the recording did, not from a new game.
+        var data = Path.Combine(dir, "window");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Kovo_SaveLoad.FileName), SignedSave.Text([true, true, true], 3, 4321));
+        var recorded = DesktopProgram.Run(
+            ["--data-dir", data, "--scene", "GamePlay", "--level", "2", "--frames", "40", "--record", Recording],
+            underXvfb: !DisplayFactAttribute.HasDisplay);
+        Assert.Equal(0, recorded.ExitCode);
+        var end = File.ReadLines(Recording).Last();
+        Assert.StartsWith("end 40 ", end, StringComparison.Ordinal);
+        Assert.Contains("file SavedGame.json ", File.ReadAllText(Recording), StringComparison.Ordinal);
+
+        var result = Replay(Recording);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Replay matches its recording: 40 frames, hash " + end["end 40 ".Length..], result.Output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("formshift-replay 1\nseed 1\nfile ..%2Fescape.json e30=\nend 0 0")]
     [InlineData("formshift-replay 1\nseed 1\nfile %2Ftmp%2Fescape.json e30=\nend 0 0")]

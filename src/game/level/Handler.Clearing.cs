@@ -15,7 +15,7 @@ public sealed partial class Handler
     /// <summary>Removes at once the spaceships of the last search.</summary>
     public void DestroySpaceShips() => RemoveNow(spaceShips);
 
-    private void RemoveNow(GameObject[] found)
+    private void RemoveNow(List<GameObject> found)
     {
         foreach (var item in found)
         {

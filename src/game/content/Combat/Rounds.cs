@@ -14,9 +14,13 @@ public static class Rounds
     /// A round of <paramref name="name"/>. A player's round leaves the player alone; an enemy's hurts the player it
     /// strikes by <paramref name="damage"/> and leaves other enemies alone.
     /// </summary>
-    public static Template Round(string name, float size, Color colour, bool player, int damage, float lifeTime = 1.5f)
+    public static Template Round(string name, float size, Color colour, bool player, int damage, float lifeTime = 1.5f) =>
+        Round(name, size, new Material(name, colour) { EmissionColor = colour }, player, damage, lifeTime);
+
+    /// <summary>As <see cref="Round(string, float, Color, bool, int, float)"/>, in a glow material shared with others.</summary>
+    public static Template Round(string name, float size, Material glow, bool player, int damage, float lifeTime)
     {
-        var glow = new Material(name, colour) { EmissionColor = colour };
+        var colour = glow.Color;
         return new Template(name, () =>
         {
             var round = Primitives.Build(PrimitiveMesh.Sphere, name, glow);

@@ -58,6 +58,9 @@ public static class GamePlayScene
         var handler = GamePlayLevelHandler.Build(scene, robot.Robot, robot.Rig.GameObject, current);
         handler.RobotShooting = [buttons.Shoulder, .. abilities];
         handler.CarFormShooting = [buttons.CarGuns, buttons.CarMissile];
+        Template?[] enemyLoot = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
+        GamePlayTraffic.Build(scene, levels, enemyLoot);
+        GamePlaySpecialEnemies.Build(scene, levels, enemyLoot, lookPanel);
 
         // The robot is the form on the street; the car's guns show when the car form does.
         buttons.CarGuns.SetActive(false);
@@ -65,6 +68,7 @@ public static class GamePlayScene
         GamePlayEconomyHud.Build(canvas, handler);
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
         GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
+        GamePlaySpawning.Build(scene, handler, enemyLoot);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;
