@@ -27,11 +27,17 @@ public sealed class SaveFileFaultTests : FreshRun
         }
     }
 
-    /// <summary>Loads on a worker so that a loader stuck on the file fails the test instead of hanging it.</summary>
-    private void StartUpWithin(TimeSpan limit)
+    /// <summary>Loads on a worker so that a loader stuck on the file fails the test instead of hanging it; returns the bytes it allocated.</summary>
+    private long StartUpWithin(TimeSpan limit)
     {
-        var startUp = Task.Run(() => RunStartup.InitializeGame(Run.Engine));
+        var startUp = Task.Run(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            RunStartup.InitializeGame(Run.Engine);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.True(startUp.Wait(limit), "the start-up did not finish");
+        return startUp.Result;
     }
 
     public static TheoryData<bool[], int, int, bool[], int, int, string> OutOfRange => new()
@@ -109,7 +115,8 @@ public sealed class SaveFileFaultTests : FreshRun
                 break;
         }
 
-        StartUpWithin(TimeSpan.FromSeconds(10));
+        // Reading a device or a huge file whole is what fills memory; a save file's read is small.
+        Assert.InRange(StartUpWithin(TimeSpan.FromSeconds(10)), 0, 4L << 20);
 
         Assert.Equal(NewGame, InMemory);
         Assert.Equal(NewGame, OnDisk);
