@@ -1,3 +1,4 @@
+using Formshift.Tests.Game.Flow;
 using Formshift.Tests.Game.LevelPlay;
 using Formshift.Tests.Platform.Physics;
 
@@ -15,6 +16,12 @@ internal static class StartupHook
         if (Environment.GetEnvironmentVariable(ReproducibleRun.Variable) == "1")
         {
             Console.WriteLine(ReproducibleRun.Marker + ReproducibleRun.Hash());
+            Environment.Exit(0);
+        }
+
+        if (Environment.GetEnvironmentVariable(InterruptedSaves.Variable) is { Length: > 0 } saveDirectory)
+        {
+            InterruptedSaves.SaveForever(saveDirectory);
             Environment.Exit(0);
         }
 

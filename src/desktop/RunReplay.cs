@@ -1,5 +1,6 @@
 using System.Globalization;
 using Formshift.Game.Content;
+using Formshift.Game.Flow;
 using Formshift.Game.Replay;
 using Formshift.Platform;
 
@@ -45,6 +46,8 @@ public sealed class RunReplay : IDisposable
 
     public void Start(Engine engine)
     {
+        // A replay re-enacts the play, not its trips to the browser.
+        engine.Services.Get<ExternalLinks>().Opener = new RecordingUrlOpener(engine.Log);
         var start = player.Recording.Start;
         GameContent.Start(engine, start.GetValueOrDefault(SceneKey), Number(start, LevelKey), Number(start, RobotKey));
     }

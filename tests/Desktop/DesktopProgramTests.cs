@@ -96,6 +96,10 @@ public class DesktopProgramTests(ITestOutputHelper output)
     [InlineData(2, "--level", "7")]
     [InlineData(2, "--screenshot", "a.png")]
     [InlineData(2, "--data-dir")]
+    [InlineData(2, "--headless")]
+    [InlineData(2, "--replay")]
+    [InlineData(2, "--replay", "run.rec", "--record", "again.rec")]
+    [InlineData(2, "--replay", "run.rec", "--level", "2")]
     public void Options_are_checked_before_anything_opens(int exitCode, params string[] args)
     {
         var result = DesktopProgram.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 60);

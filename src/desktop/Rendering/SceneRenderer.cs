@@ -8,7 +8,7 @@ namespace Formshift.Desktop.Rendering;
 
 /// <summary>
 /// Draws the active scene through each enabled camera, in depth order, into its viewport; an
-/// overview camera draws into a texture shown in the top-right corner. The world is
+/// overview camera draws into a texture shown, framed, where its own viewport lies. The world is
 /// left-handed and OpenGL right-handed, so the view mirrors Z into OpenGL's eye space and faces
 /// are culled the other way round. Materials are read every frame, so a change shows at once.
 /// Mesh renderers sharing a mesh and a material are drawn in one instanced call.
@@ -17,8 +17,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const int OverviewMargin = 16;
-
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly LitShader single = new(instanced: false);
@@ -40,6 +38,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private GpuMaterial instancedMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private RenderTexture2D overview;
+    private Rect overviewRect;
     private bool firstView;
 
     public SceneRenderer(DevLog log, TextureCache textures)
@@ -125,7 +124,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         if (map is not null)
         {
-            ShowOverview(width);
+            ShowOverview();
         }
     }
 
@@ -146,6 +145,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void RenderOverview(RenderingSystem rendering, RenderSettings settings, Camera map)
     {
         var rect = map.PixelRect;
+        overviewRect = rect;
         int w = (int)rect.Width, h = (int)rect.Height;
         if (w <= 0 || h <= 0)
         {
@@ -169,7 +169,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private void ShowOverview(int screenWidth)
+    private void ShowOverview()
     {
         if (overview.Id == 0)
         {
@@ -178,7 +178,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         var w = overview.Texture.Width;
         var h = overview.Texture.Height;
-        var dest = new Rectangle(screenWidth - w - OverviewMargin, OverviewMargin, w, h);
+        var dest = new Rectangle((int)overviewRect.X, (int)overviewRect.Y, w, h);
         Raylib.DrawRectangle((int)dest.X - 3, (int)dest.Y - 3, w + 6, h + 6, new Raylib_cs.Color(20, 24, 32, 220));
 
         // A render texture is stored bottom-up: a negative source height turns it upright.

@@ -153,8 +153,10 @@ public class EnemyHealthManager : Component
         dead = true;
         if (EnemyBike)
         {
+            GetComponentInParent<SplineMover>()?.Stop();
             if (!is_traffic_car)
             {
+                RemoveMapMarker();
                 GameManager.Instance.TaskComplete();
             }
 
@@ -170,10 +172,15 @@ public class EnemyHealthManager : Component
             {
                 GameManager.Instance.TaskComplete();
             }
+
+            RemoveMapMarker();
         }
 
         StartCoroutine(DestroyEnemy());
     }
+
+    // The marker may sit on the vehicle's root rather than on the part that takes the hits.
+    private void RemoveMapMarker() => (GetComponent<MapMarker>() ?? GetComponentInParent<MapMarker>())?.Remove();
 
     private void SwitchOffTrafficRoot()
     {

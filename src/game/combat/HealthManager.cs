@@ -39,7 +39,12 @@ public class HealthManager : Component
 
     protected override void Start()
     {
-        playerHealth = StartingHealth;
+        // The first form to start in a level fills the health; a form shown later by a switch shares what is left.
+        if (!instance.IsAlive() || instance.GameObject.Scene != GameObject.Scene)
+        {
+            playerHealth = StartingHealth;
+        }
+
         instance = this;
         PlayerDead = false;
         player = Transform;

@@ -17,9 +17,21 @@ public static class InputBindings
     public const string Shootgun = "Shootgun";
     public const string Gun = "Gun";
     public const string Rocket = "Rocket";
+    public const string ToRobot = "ToRobot";
+    public const string ToCar = "ToCar";
+    public const string ToAnimal = "ToAnimal";
+    public const string Run = "Run";
 
-    /// <summary>The pad's stand-in for the flame punch's key P, which the robot reads as itself.</summary>
+    /// <summary>The flame punch; the robot also reads its key P as itself, so P throws it whatever this is bound to.</summary>
     public const string Flame = "Flame";
+
+    /// <summary>The robot's missile button, offered while aiming once the bazooka is on.</summary>
+    public const string Missile = "Missile";
+    public const string Hadookin = "Hadookin";
+    public const string SpecialKick = "SpecialKick";
+
+    /// <summary>Moves the robot's weapon drop-down on to fists, gun or sword.</summary>
+    public const string WeaponMode = "WeaponMode";
     public const string Aim = "Aim";
     public const string Kick = "Kick";
     public const string Punch = "Punch";
@@ -69,7 +81,11 @@ public static class InputBindings
         new(Shootgun, [KeyCode.Alpha1], [PadControl.West]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
-        new(Flame, [], [PadControl.LeftShoulder]),
+        new(Flame, [KeyCode.P], [PadControl.LeftShoulder]),
+        new(Missile, [KeyCode.M], []),
+        new(Hadookin, [KeyCode.H], []),
+        new(SpecialKick, [KeyCode.L], []),
+        new(WeaponMode, [KeyCode.B], []),
         // The on-screen buttons the mouse cannot reach while it turns the view.
         new(Aim, [KeyCode.R], [PadControl.LeftTrigger], LockedMouse: KeyCode.Mouse1),
         new(Kick, [KeyCode.Z], [PadControl.DPadRight]),
@@ -77,6 +93,12 @@ public static class InputBindings
         new(FireBall, [KeyCode.V], [PadControl.DPadUp]),
         new(Special, [KeyCode.G], [PadControl.DPadDown]),
         new(FreeCursor, [KeyCode.Tab], []),
+
+        // The transform buttons under the health bar, and the animal's run, held.
+        new(ToRobot, [KeyCode.Alpha4], []),
+        new(ToCar, [KeyCode.Alpha5], []),
+        new(ToAnimal, [KeyCode.Alpha6], []),
+        new(Run, [KeyCode.LeftShift], []),
     ];
 
     /// <summary>Moving the focus through menus and dialogs; the left stick moves it too.</summary>
@@ -101,12 +123,20 @@ public static class InputBindings
         [Gun] = "Gun",
         [Rocket] = "Rocket",
         [Flame] = "Flame punch",
+        [Missile] = "Missiles",
+        [Hadookin] = "Hadookin wave",
+        [SpecialKick] = "Special kick",
+        [WeaponMode] = "Fists, gun or sword",
         [Aim] = "Aim mode",
         [Kick] = "Kick",
         [Punch] = "Punch",
         [FireBall] = "Fireball",
         [Special] = "Special attack",
         [FreeCursor] = "Free the cursor",
+        [ToRobot] = "Become the robot",
+        [ToCar] = "Become the car",
+        [ToAnimal] = "Become the animal",
+        [Run] = "Animal run",
     };
 
     /// <summary>What the settings screen calls a binding; a name without a label of its own shows as itself.</summary>

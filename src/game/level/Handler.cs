@@ -55,9 +55,9 @@ public sealed partial class Handler : Component
     public bool pullingObjects;
     public Vector3 OffSet_Robot_Car;
     public Vector3 OffSet_Robot_Drone;
-    public GameObject[] robots = [];
-    public GameObject[] spawningSpaceShip = [];
-    public GameObject[] spaceShips = [];
+    public List<GameObject> robots = [];
+    public List<GameObject> spawningSpaceShip = [];
+    public List<GameObject> spaceShips = [];
     public Vector3 offset = new(0f, -2f, 0f);
     public Template? SpaceShip;
     public Template? SpawnerShip;
@@ -73,7 +73,7 @@ public sealed partial class Handler : Component
     public bool IsSpawn;
     public int TSS_In_Scene;
     public GameObject? targetPoint;
-    public GameObject[] totalObj_In_Scene = [];
+    public List<GameObject> totalObj_In_Scene = [];
     public GameObject[] SpawnPoints = [];
     public Template? SpawningObj;
     public GameObject? trafficCrashCash;
@@ -129,6 +129,7 @@ public sealed partial class Handler : Component
 
     protected override void Update()
     {
+        RefreshSpawning();
         UpdateScoreAndCoinsGerms();
         _APlayer = Scene.FindWithTag(PlayerTag);
     }

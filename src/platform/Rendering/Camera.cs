@@ -11,6 +11,9 @@ public sealed partial class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>Drawn by overview cameras only: the map's marker icons live here.</summary>
+    public const int OverviewOnlyLayer = 31;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -33,8 +36,8 @@ public sealed partial class Camera : Component
     /// <summary>Half the view's height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
-    /// <summary>Layers this camera draws, one bit per layer.</summary>
-    public int CullingMask { get; set; } = -1;
+    /// <summary>Layers this camera draws, one bit per layer; all but the overview map's own by default.</summary>
+    public int CullingMask { get; set; } = ~(1 << OverviewOnlyLayer);
 
     /// <summary>
     /// Renders into the overview-map texture shown in a corner of the window instead of the

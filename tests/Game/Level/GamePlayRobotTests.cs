@@ -58,7 +58,7 @@ public sealed class GamePlayRobotTests : FreshRun
         var rig = Handler.Instance.RobotCamera!;
         Assert.Equal("RobotCameraRig", rig.Name);
         Assert.Same(rig.Transform.GetChild(0).GetChild(0).GetComponent<Camera>(), Run.Engine.MainCamera);
-        Assert.Single(Run.Scene.FindObjectsOfType<Camera>());
+        Assert.Single(Run.Scene.FindObjectsOfType<Camera>(), c => !c.IsOverviewCamera);
         Assert.Null(Run.Scene.Find("Main Camera"));
 
         var upper = Robot.Transform.Find(RobotBody.UpperPartsPath)!;

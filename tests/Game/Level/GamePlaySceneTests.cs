@@ -59,7 +59,7 @@ public sealed class GamePlaySceneTests : FreshRun
             Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == objectives.Length - i - 1, 30));
         }
 
-        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 120));
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 60 * 3));
         Assert.Equal(4, Record.Level);
 
         Run.StepSeconds(3.0);
@@ -112,30 +112,32 @@ public sealed class GamePlaySceneTests : FreshRun
     }
 
     [Fact]
-    public void The_shoulder_guns_fire_and_the_car_guns_shown_for_the_car_form_report_its_missing_launchers()
+    public void The_shoulder_guns_fire_and_the_car_guns_and_missile_fire_once_the_car_form_is_on_the_street()
     {
         Play(1);
         Run.StepSeconds(0.5);
-        Run.Log.Clear();
         var buttons = Run.Scene.FindObjectsOfType<Button>(includeInactive: true);
         Button Hud(string name) => buttons.Single(b => b.GameObject.Name == name);
+        int Rounds(string name) => Run.Scene.FindObjectsOfType<MeshRenderer>().Count(r => r.GameObject.Name.StartsWith(name, StringComparison.Ordinal));
 
         Click(Hud(GamePlayHud.ShoulderGunsButton));
-        Assert.Equal(2, Run.Scene.FindObjectsOfType<MeshRenderer>().Count(r => r.GameObject.Name.StartsWith("ShoulderGunBullet", StringComparison.Ordinal)));
+        Assert.Equal(2, Rounds("ShoulderGunBullet"));
 
         Assert.False(Shown(Hud(GamePlayHud.CarGunsButton).GameObject) || Shown(Hud(GamePlayHud.CarMissileButton).GameObject));
-        Handler.Instance!.ShootingButtonHandler(Handler.CarForm);
+        Handler.Instance!.Transform_To_Car_From_Robot();
+        Run.StepSeconds(2);
         Click(Hud(GamePlayHud.CarGunsButton));
         Click(Hud(GamePlayHud.CarMissileButton));
-        Assert.Equal(
-            [Kovo_GameController.NoLauncherMessage("carGun1"), Kovo_GameController.NoLauncherMessage("carGun2"), Kovo_GameController.NoLauncherMessage("carMizaile")],
-            Run.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message));
+        Assert.Equal((2, 1), (Rounds("CarBullet"), Rounds("CarMissile")));
+        Assert.DoesNotContain(Run.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no weapon launcher", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_control_scheme_button_cycles_buttons_wheel_tilt_and_leaves_a_joystick_alone()
     {
         Play(1);
+        Handler.Instance!.Transform_To_Car_From_Robot();
+        Run.StepSeconds(2);
         var button = Run.Scene.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == GamePlayHud.ControlsButton);
         var caption = button.GetComponentInChildren<Text>()!;
         var settings = Run.Engine.Services.Get<MobileControlSettings>();

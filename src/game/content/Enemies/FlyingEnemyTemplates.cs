@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.AI;
 using Formshift.Game.Combat;
+using Formshift.Game.Level;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -19,6 +20,15 @@ public static class FlyingEnemyTemplates
     public const string BulletName = "ShipBullet";
     public const int EnemyLayer = Layers.Enemy;
     public const float SpaceShipHealth = 50f;
+    public const int BulletDamage = 10;
+    public const string SpawnerShipName = "SpawnerShip";
+    public const string DropPodName = "DropPod";
+
+    /// <summary>The pod hangs clear of the hull and its trigger, so its ground probe starts in the open.</summary>
+    public const float DropPodHang = 2.4f;
+    public const float DropDistance = 70f;
+    public const float DropPause = 8f;
+    public const int GroundEnemyLimit = 5;
 
     /// <summary>The hull's box: the feeler rays start well inside it, so a ship never feels itself.</summary>
     public static readonly Vector3 HullSize = new(2.4f, 0.9f, 3.2f);
@@ -27,7 +37,10 @@ public static class FlyingEnemyTemplates
     private static readonly Material Trim = new("ShipTrim", new Color(0.75f, 0.18f, 0.15f));
     private static readonly Material Canopy = new("ShipCanopy", new Color(0.2f, 0.6f, 0.85f)) { EmissionColor = new Color(0.05f, 0.2f, 0.3f) };
     private static readonly Material Exhaust = new("ShipExhaust", new Color(1f, 0.55f, 0.2f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
+    private static readonly Material Beam = new("DropBeam", new Color(0.55f, 0.3f, 1f, 0.35f)) { EmissionColor = new Color(0.4f, 0.2f, 0.9f) };
+    private static readonly Material CarrierMarker = new("CarrierMarker", new Color(0.7f, 0.35f, 1f)) { EmissionColor = new Color(0.7f, 0.35f, 1f) };
     private static readonly Material Tracer = new("ShipTracer", new Color(1f, 0.3f, 0.25f)) { EmissionColor = new Color(1f, 0.2f, 0.1f) };
+    private static readonly Material ShipMarker = new("ShipMarker", new Color(1f, 0.9f, 0.2f)) { EmissionColor = new Color(1f, 0.9f, 0.2f) };
 
     /// <summary>The hunting ship: tagged "SpaceShip", on the enemies' layer, its gun a child tagged "AirTarget".</summary>
     public static Template SpaceShip()
@@ -39,6 +52,11 @@ public static class FlyingEnemyTemplates
             ship.AddComponent<FlyingAIPathfinding>();
             ship.AddComponent<SpaceShipHeath>(h => (h.MaxHealth, h.Currenthalth) = (SpaceShipHealth, SpaceShipHealth));
             Gun(bullet).Transform.SetParent(ship.Transform, false);
+            ship.AddComponent<MapMarker>(m =>
+            {
+                m.Paint = ShipMarker;
+                m.Size = 5f;
+            });
             return ship;
         });
     }
@@ -55,19 +73,50 @@ public static class FlyingEnemyTemplates
         return carrier;
     });
 
-    /// <summary>The ship's tracer: it never counts as an obstacle to the feeler rays, and lasts three seconds.</summary>
-    public static Template Bullet() => new(BulletName, () =>
+    /// <summary>
+    /// The level handler's spawner ship: a carrier with a drop pod slung under its hull that releases copies of
+    /// <paramref name="enemy"/> onto the street while the player is near; shown on the map.
+    /// </summary>
+    public static Template SpawnerShip(Template enemy)
     {
-        var bullet = Primitives.Build(PrimitiveMesh.Sphere, BulletName, Tracer);
-        bullet.Layer = PhysicsWorld.IgnoreRaycastLayer;
-        bullet.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.3f);
-        bullet.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        bullet.AddComponent<Rigidbody>(b => b.UseGravity = false);
-        bullet.AddComponent<DamageBase>(d => d.Damage = 10);
-        bullet.AddComponent<ProjectileMover>();
-        bullet.AddComponent<ProjectileLifetime>(l => l.LifeTime = 3f);
-        return bullet;
-    });
+        var carrier = Carrier();
+        return new Template(SpawnerShipName, () =>
+        {
+            var ship = carrier.Build();
+            ship.Name = SpawnerShipName;
+            var pod = Primitives.Build(PrimitiveMesh.Cylinder, DropPodName, Trim);
+            pod.Transform.LocalPosition = new Vector3(0f, -DropPodHang, 0f);
+            pod.Transform.LocalScale = new Vector3(0.9f, 0.35f, 0.9f);
+            pod.Transform.SetParent(ship.Transform, false);
+            Part(ship, PrimitiveMesh.Cylinder, "Tether", Hull, new Vector3(0f, -DropPodHang / 2f, 0f), new Vector3(0.08f, DropPodHang / 2f, 0.08f));
+            var beam = Primitives.Build(PrimitiveMesh.Cylinder, "DropBeam", Beam);
+            beam.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+            beam.Transform.LocalScale = new Vector3(1.6f, 10f, 1.6f);
+            beam.Transform.SetParent(pod.Transform, false);
+            var glow = Primitives.Build(PrimitiveMesh.Sphere, "PodGlow", Exhaust);
+            glow.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
+            glow.Transform.LocalScale = new Vector3(0.6f, 0.8f, 0.6f);
+            glow.Transform.SetParent(pod.Transform, false);
+            pod.AddComponent<EnemySpawner>(e =>
+            {
+                e.enemy = enemy;
+                e.distance = DropDistance;
+                e.time = DropPause;
+                e.totalEnm_InScene = GroundEnemyLimit;
+                e.spawningParticle = beam;
+                e.fire = glow;
+            });
+            ship.AddComponent<MapMarker>(m =>
+            {
+                m.Paint = CarrierMarker;
+                m.Size = 6f;
+            });
+            return ship;
+        });
+    }
+
+    /// <summary>The ship's tracer: it hurts the player it strikes, never counts as an obstacle to the feeler rays, and lasts three seconds.</summary>
+    public static Template Bullet() => EnemyRounds.Round(BulletName, Tracer, BulletDamage, 0.3f, 3f);
 
     private static GameObject Body(string name, string tag)
     {

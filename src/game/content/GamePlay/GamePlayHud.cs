@@ -16,6 +16,7 @@ public static class GamePlayHud
     public const string CarGunsButton = "CarGunsButton";
     public const string CarMissileButton = "CarMissileButton";
     public const string ControlsButton = "ControlsButton";
+    public const string MoveHintName = "MoveHint";
 
     /// <summary>Builds the controller's heads-up widgets and returns the fire buttons, which the forms switch between.</summary>
     public static (GameObject Shoulder, GameObject CarGuns, GameObject CarMissile) Build(GameObject canvas, Kovo_GameController controller)
@@ -52,7 +53,7 @@ public static class GamePlayHud
         controls.OnClick.AddListener(controller.swichControls);
         controls.OnClick.AddListener(() => caption.Content = SchemeCaption(settings.Scheme));
 
-        UiKit.Label(hud, "MoveHint", "W S walk, A D or mouse turn, Tab: cursor", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        UiKit.Label(hud, MoveHintName, "W S walk, A D or mouse turn, Tab: cursor", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         return (shoulder.GameObject, carGuns.GameObject, missile.GameObject);
     }

@@ -38,7 +38,8 @@ public static class GamePlayScene
         controller.Levels = levels;
         controller.ReasonBased = true;
         controller.States = [new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot is out: it fell into the sea, was destroyed, or the clock ran out." }];
-        controller.GameWinDelay = 1f;
+        // Long enough to watch the last enemy fall and its loot land before the dialog.
+        controller.GameWinDelay = 2.5f;
         controller.GameLooseDelay = 1f;
         controller.SFX_Elements = sfx;
         (controller.playerMaterial, controller.playerHeadMaterial, controller.carbodyMaterial, controller.dogBodyMaterial) =
@@ -57,12 +58,17 @@ public static class GamePlayScene
         var handler = GamePlayLevelHandler.Build(scene, robot.Robot, robot.Rig.GameObject, current);
         handler.RobotShooting = [buttons.Shoulder, .. abilities];
         handler.CarFormShooting = [buttons.CarGuns, buttons.CarMissile];
+        Template?[] enemyLoot = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
+        GamePlayTraffic.Build(scene, levels, enemyLoot);
+        GamePlaySpecialEnemies.Build(scene, levels, enemyLoot, lookPanel);
 
         // The robot is the form on the street; the car's guns show when the car form does.
         buttons.CarGuns.SetActive(false);
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
+        GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
+        GamePlaySpawning.Build(scene, handler, enemyLoot);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Formshift.Platform;
+
+/// <summary>
+/// The car's chase camera, on the camera's own object: after everything has moved, it swings round behind the
+/// way the car faces (not the way it moves, so backing up or sliding does not spin the view), eases toward its
+/// place and looks at a point over the car, closer when scenery blocks the view. Placed anywhere, it glides
+/// from there to its place.
+/// </summary>
+public sealed class VehicleCamera : Component
+{
+    public Transform? Target;
+    public float Distance = 7.5f;
+    public float Height = 2.8f;
+
+    /// <summary>The point looked at, this far over the car's origin.</summary>
+    public float LookHeight = 1.2f;
+
+    /// <summary>Seconds to catch up with the car's heading.</summary>
+    public float YawSmoothTime = 0.35f;
+
+    /// <summary>Seconds to catch up with its place.</summary>
+    public float PositionSmoothTime = 0.12f;
+
+    /// <summary>Layers that block the view and pull the camera in.</summary>
+    public int LineOfSightMask = PhysicsWorld.DefaultRaycastLayers;
+
+    private float yaw;
+    private float yawVelocity;
+    private Vector3 positionVelocity;
+    private bool placed;
+    private bool warnedNoTarget;
+
+    /// <summary>The camera's place is taken from where it stands now: the next frames glide from here.</summary>
+    public void Place()
+    {
+        yaw = Transform.EulerAngles.Y;
+        yawVelocity = 0f;
+        positionVelocity = Vector3.Zero;
+        placed = true;
+    }
+
+    /// <summary>Puts the camera straight behind the car, with no glide.</summary>
+    public void SnapBehind()
+    {
+        if (!Target.IsAlive())
+        {
+            return;
+        }
+
+        yaw = Target.EulerAngles.Y;
+        yawVelocity = 0f;
+        positionVelocity = Vector3.Zero;
+        placed = true;
+        Pose(Goal(yaw));
+    }
+
+    protected internal override void OnEnable() => placed = false;
+
+    protected internal override void LateUpdate()
+    {
+        if (!Target.IsAlive())
+        {
+            if (!warnedNoTarget)
+            {
+                warnedNoTarget = true;
+                Log.Warning($"Vehicle camera '{Name}' has no car to follow.");
+            }
+
+            return;
+        }
+
+        if (!placed)
+        {
+            Place();
+        }
+
+        var heading = GameMath.ProjectOnPlane(Target.Forward, Vector3.UnitY);
+        if (heading.LengthSquared() > 1e-4f)
+        {
+            var targetYaw = MathF.Atan2(heading.X, heading.Z) * GameMath.Rad2Deg;
+            var nearest = yaw + GameMath.DeltaAngle(yaw, targetYaw);
+            yaw = GameMath.SmoothDamp(yaw, nearest, ref yawVelocity, YawSmoothTime, Time.DeltaTime);
+        }
+
+        var goal = Goal(yaw);
+        Pose(GameMath.SmoothDamp(Transform.Position, goal, ref positionVelocity, PositionSmoothTime, Time.DeltaTime));
+    }
+
+    /// <summary>Behind and above the car at this yaw, pulled in front of anything between.</summary>
+    private Vector3 Goal(float atYaw)
+    {
+        var look = LookPoint();
+        var back = Vector3.Transform(-Vector3.UnitZ, GameMath.Euler(0f, atYaw, 0f));
+        var offset = back * Distance + Vector3.UnitY * (Height - LookHeight);
+        var length = offset.Length();
+        var direction = offset / length;
+        if (Physics.Raycast(look, direction, out var hit, length, LineOfSightMask, QueryTriggerInteraction.Ignore))
+        {
+            length = Math.Max(1f, hit.Distance - 0.3f);
+        }
+
+        return look + direction * length;
+    }
+
+    private void Pose(Vector3 position)
+    {
+        Transform.Position = position;
+        var toLook = LookPoint() - position;
+        if (toLook.LengthSquared() > 1e-4f)
+        {
+            Transform.Rotation = GameMath.LookRotation(toLook, Vector3.UnitY);
+        }
+    }
+
+    private Vector3 LookPoint() => Target!.Position + Vector3.UnitY * LookHeight;
+}

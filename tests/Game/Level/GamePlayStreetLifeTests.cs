@@ -1,0 +1,109 @@
+using System.Numerics;
+using Formshift.Game.AI;
+using Formshift.Game.Combat;
+using Formshift.Game.Content.Enemies;
+using Formshift.Game.Content;
+using Formshift.Game.Flow;
+using Formshift.Game.Level;
+using Formshift.Game;
+using Formshift.Platform;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Game.Level;
+
+/// <summary>The gameplay scene's traffic, special enemies, spawning and map, as a level starts.</summary>
+[Collection(RunCollection.Name)]
+public sealed class GamePlayStreetLifeTests : FreshRun
+{
+    private void Play(int level)
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), level);
+        Run.Step(3);
+    }
+
+    private GameObject[] Tagged(string tag) => Run.Scene.FindAllWithTag(tag);
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(6, true)]
+    public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, bool dragon)
+    {
+        Play(level);
+        var cars = Tagged(Tags.TrafficCar).Where(c => c.GetComponent<SplineMover>() is not null).ToArray();
+        var bikes = Tagged(Tags.EnemyBike).Where(b => b.GetComponent<SplineMover>() is not null).ToArray();
+        var before = cars.Concat(bikes).Select(v => v.Transform.Position).ToArray();
+
+        Assert.InRange(cars.Length, 3, 6);
+        Assert.Contains(cars, c => c.GetComponentInChildren<Formshift.Game.Effects.PoliceLightEffect>() is not null);
+        Assert.NotEmpty(bikes);
+        Assert.Single(Tagged(Tags.EnemyBike), b => b.GetComponent<Tank>() is not null);
+        Assert.Equal(2, Tagged(Tags.Enemy).Count(e => e.GetComponent<Enemy_AI_Chase>() is not null));
+        Assert.Equal(dragon, Run.Scene.FindObjectOfType<Dragon>() is not null);
+        Assert.NotNull(Run.Scene.Find(WaypointRider.WaypointsName));
+
+        Run.StepSeconds(1);
+        var after = cars.Concat(bikes).Select(v => v.Transform.Position).ToArray();
+        Assert.All(before.Zip(after), p => Assert.InRange(Vector3.Distance(p.First, p.Second), 5f, 12f));
+        Assert.Contains(Run.Scene.FindObjectsOfType<WaypointRider>(), r => r.GameObject.ActiveInHierarchy);
+
+        var map = Run.Scene.FindObjectOfType<OverviewMap>()!;
+        Assert.Same(Handler.Instance!.Robot_Player!.Transform, map.Target);
+        var marked = Run.Scene.FindObjectsOfType<MapMarker>();
+        Assert.All(cars.Concat(bikes), v => Assert.Contains(marked, m => m.GameObject == v && m.Icon is { ActiveInHierarchy: true }));
+        Assert.DoesNotContain(Run.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_ship_shot_down_pays_the_air_reward_and_leaves_the_map()
+    {
+        Play(3);
+        var ship = Tagged(Tags.SpaceShip)[0];
+        var icon = ship.GetComponent<MapMarker>()!.Icon!;
+        var score = Handler.Instance!.score;
+
+        ship.SendMessage(Messages.RecieveDamage, FlyingEnemyTemplates.SpaceShipHealth);
+        Run.Step();
+
+        Assert.True(ship.IsDestroyed);
+        Assert.True(icon.IsDestroyed);
+        Assert.Equal(score + Handler.RewardScore, Handler.Instance.score);
+    }
+
+    [Fact]
+    public void A_wrecked_tank_bursts_counts_as_a_kill_and_leaves_the_map_at_once()
+    {
+        Play(6);
+        var tank = Tagged(Tags.EnemyBike).Single(b => b.GetComponent<Tank>() is not null);
+        var marker = tank.GetComponent<MapMarker>()!;
+        var objectives = GameManager.Instance.Objectives;
+
+        tank.GetComponent<EnemyHealthManager>()!.RecieveDamage(TankTemplate.Health);
+
+        Assert.True(marker.IsRemoved);
+        Assert.Equal(objectives - 1, GameManager.Instance.Objectives);
+        Run.Step(10);
+        Assert.True(tank.IsDestroyed);
+        Assert.Contains(Run.Scene.RootObjects, o => o.Name == "Fragment");
+    }
+
+    [Fact]
+    public void A_traffic_car_struck_down_stops_leaves_two_loot_items_and_its_root_leaves_the_street_uncounted()
+    {
+        Play(1);
+        var car = Tagged(Tags.TrafficCar).First(c => c.GetComponent<SplineMover>() is not null);
+        var hull = car.Transform.Find(TrafficTemplates.BodyName + "/" + TrafficTemplates.HullName)!.GameObject;
+        var objectives = GameManager.Instance.Objectives;
+        var loot = Run.Scene.FindAllWithTag(Tags.Cash).Length + Run.Scene.FindObjectsOfType<Loot_Item>().Length;
+
+        hull.GetComponent<EnemyHealthManager>()!.RecieveDamage(TrafficTemplates.CarHealth);
+
+        Assert.True(car.GetComponent<SplineMover>()!.IsStopped);
+        Assert.False(car.ActiveSelf);
+        Assert.Equal(objectives, GameManager.Instance.Objectives);
+        Assert.Equal(loot + 2, Run.Scene.FindAllWithTag(Tags.Cash).Length + Run.Scene.FindObjectsOfType<Loot_Item>().Length);
+    }
+}
