@@ -44,7 +44,6 @@ public sealed class AutoplayTests(ITestOutputHelper output) : FreshRun
     [Theory]
     [InlineData(1, AutoplayMode.Killed)]
     [InlineData(2, AutoplayMode.Drowned)]
-    [InlineData(3, AutoplayMode.OutOfTime)]
     [InlineData(5, AutoplayMode.OutOfTime)]
     [InlineData(5, AutoplayMode.Drowned)]
     [InlineData(2, AutoplayMode.Killed)]

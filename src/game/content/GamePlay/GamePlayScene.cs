@@ -43,7 +43,8 @@ public static class GamePlayScene
             new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot fell into the water and sank. Keep clear of the edge." },
             new GameOver { Icon = GamePlayArt.Warning(), Reason = "Time ran out before the objectives were done." },
         ];
-        controller.GameWinDelay = 1f;
+        // Long enough to watch the last enemy fall and its loot land before the dialog.
+        controller.GameWinDelay = 2.5f;
         controller.GameLooseDelay = 1f;
         controller.SFX_Elements = sfx;
         (controller.playerMaterial, controller.playerHeadMaterial, controller.carbodyMaterial, controller.dogBodyMaterial) =

@@ -1,3 +1,4 @@
+using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Game.Level;
 using Formshift.Platform;
@@ -40,7 +41,8 @@ public sealed class WaveRoll : Component
     /// <summary>Still in the fight: there, awake, not dying.</summary>
     public static bool IsFighting(GameObject? member) =>
         member.IsAlive() && !member.IsDestroyPending && member.ActiveInHierarchy
-        && member.GetComponent<EnemyHealthManager>() is not { dead: true };
+        && member.GetComponent<EnemyHealthManager>() is not { dead: true }
+        && member.GetComponent<BaseBehaviour>() is not { isDead: true };
 
     private void Count(GameObject? member)
     {
