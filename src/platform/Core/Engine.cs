@@ -124,11 +124,12 @@ public sealed partial class Engine
     /// <summary>The engine's one instance of a subsystem, made on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var found))
-        {
-            return (T)found;
-        }
+        return systemsByType.TryGetValue(typeof(T), out var found) ? (T)found : CreateSystem<T>();
+    }
 
+    // Apart from the look-up: its lambda's captures would otherwise be allocated on every call, found or not.
+    private T CreateSystem<T>() where T : EngineSystem, new()
+    {
         var system = new T { Engine = this };
         if (systems.Find(s => s.Order == system.Order) is { } rival)
         {
