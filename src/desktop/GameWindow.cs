@@ -2,6 +2,7 @@ using Formshift.Desktop.Audio;
 using Formshift.Desktop.Input;
 using Formshift.Desktop.Interface;
 using Formshift.Desktop.Rendering;
+using Formshift.Game.Settings;
 using Formshift.Platform;
 using Raylib_cs;
 
@@ -74,7 +75,7 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             window.Apply(engine);
-            HandleWindowKeys(engine);
+            HandleWindowKeys(engine, scene);
             double frameTime = Raylib.GetFrameTime();
             if (replay is null)
             {
@@ -92,6 +93,7 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
             audio.Update(engine);
             cursorLocked = ApplyCursor(engine, cursorLocked);
 
+            scene.ShadowsEnabled = engine.Services.Get<GameSettings>().Values.Shadows;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             scene.Draw(engine, engine.Screen.Width, engine.Screen.Height);
@@ -118,12 +120,17 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
         return exitCode;
     }
 
-    private static void HandleWindowKeys(Engine engine)
+    private static void HandleWindowKeys(Engine engine, SceneRenderer scene)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             WindowSettings.Toggle(engine);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            scene.NavigationShown = !scene.NavigationShown;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -22,7 +22,7 @@ public sealed class LaunchOptions
           --windowed           start in a window (otherwise as the settings say)
           --fullscreen         start full screen
           --help               show this text
-        Keys: F11 or Alt+Enter toggle full screen, F12 saves a screenshot into the data directory.
+        Keys: F11 or Alt+Enter toggle full screen, F3 shows the navigation, F12 saves a screenshot into the data directory.
         """;
 
     public string? DataDirectory { get; private set; }

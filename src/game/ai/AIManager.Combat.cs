@@ -16,7 +16,8 @@ public partial class AIManager
     /// </summary>
     public void ApplyDamage()
     {
-        if (!isAlive)
+        // A ray's "ApplyDamage" message reaches this operation too; only the agent's own attack may strike.
+        if (!isAlive || !isAttacking)
         {
             return;
         }

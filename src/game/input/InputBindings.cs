@@ -22,8 +22,16 @@ public static class InputBindings
     public const string ToAnimal = "ToAnimal";
     public const string Run = "Run";
 
-    /// <summary>The pad's stand-in for the flame punch's key P, which the robot reads as itself.</summary>
+    /// <summary>The flame punch; the robot also reads its key P as itself, so P throws it whatever this is bound to.</summary>
     public const string Flame = "Flame";
+
+    /// <summary>The robot's missile button, offered while aiming once the bazooka is on.</summary>
+    public const string Missile = "Missile";
+    public const string Hadookin = "Hadookin";
+    public const string SpecialKick = "SpecialKick";
+
+    /// <summary>Moves the robot's weapon drop-down on to fists, gun or sword.</summary>
+    public const string WeaponMode = "WeaponMode";
     public const string Aim = "Aim";
     public const string Kick = "Kick";
     public const string Punch = "Punch";
@@ -73,7 +81,11 @@ public static class InputBindings
         new(Shootgun, [KeyCode.Alpha1], [PadControl.West]),
         new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
-        new(Flame, [], [PadControl.LeftShoulder]),
+        new(Flame, [KeyCode.P], [PadControl.LeftShoulder]),
+        new(Missile, [KeyCode.M], []),
+        new(Hadookin, [KeyCode.H], []),
+        new(SpecialKick, [KeyCode.L], []),
+        new(WeaponMode, [KeyCode.B], []),
         // The on-screen buttons the mouse cannot reach while it turns the view.
         new(Aim, [KeyCode.R], [PadControl.LeftTrigger], LockedMouse: KeyCode.Mouse1),
         new(Kick, [KeyCode.Z], [PadControl.DPadRight]),
@@ -111,6 +123,10 @@ public static class InputBindings
         [Gun] = "Gun",
         [Rocket] = "Rocket",
         [Flame] = "Flame punch",
+        [Missile] = "Missiles",
+        [Hadookin] = "Hadookin wave",
+        [SpecialKick] = "Special kick",
+        [WeaponMode] = "Fists, gun or sword",
         [Aim] = "Aim mode",
         [Kick] = "Kick",
         [Punch] = "Punch",

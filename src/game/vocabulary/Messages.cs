@@ -1,3 +1,4 @@
+using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Platform;
 
@@ -24,9 +25,6 @@ public static class Messages
     /// <summary>Shatters the object's mesh.</summary>
     public const string DestroyMesh = nameof(MeshDestruction.DestroyMesh);
 
-    /// <summary>
-    /// The ray weapon's extra hit, answered only by the animation-driven enemy; spelt out until
-    /// that enemy is in the game.
-    /// </summary>
-    public const string ApplyDamage = "ApplyDamage";
+    /// <summary>The ray weapon's extra hit, answered only by the animation-driven enemy.</summary>
+    public const string ApplyDamage = nameof(BaseBehaviour.ApplyDamage);
 }

@@ -122,13 +122,12 @@ public sealed partial class Engine
     }
 
     /// <summary>The engine's one instance of a subsystem, made on first use.</summary>
-    public T GetSystem<T>() where T : EngineSystem, new()
-    {
-        return systemsByType.TryGetValue(typeof(T), out var found) ? (T)found : CreateSystem<T>();
-    }
+    public T GetSystem<T>() where T : EngineSystem, new() =>
+        systemsByType.TryGetValue(typeof(T), out var found) ? (T)found : AddSystem<T>();
 
-    // Apart from the look-up: its lambda's captures would otherwise be allocated on every call, found or not.
-    private T CreateSystem<T>() where T : EngineSystem, new()
+    // Apart from the lookup: a lambda capturing a local makes its closure on entry to the method, so sharing the
+    // method cost every lookup (every component's Physics, every frame) an allocation.
+    private T AddSystem<T>() where T : EngineSystem, new()
     {
         var system = new T { Engine = this };
         if (systems.Find(s => s.Order == system.Order) is { } rival)

@@ -6,7 +6,7 @@ namespace Formshift.Platform;
 /// <summary>
 /// Writes a run as it is played: the seed, how it started, the files it started from, then each
 /// frame's time and every named axis, button and key the frame was fed that changed since the frame
-/// before, with the pointer and the screen size. Whatever names the game's inputs use are recorded,
+/// before, with the pointer, the screen size, full screen and focus. Whatever names the game's inputs use are recorded,
 /// so a new input needs nothing here. The last line holds the frame count and the run's hash.
 /// </summary>
 public sealed class InputRecorder : IDisposable
@@ -20,6 +20,7 @@ public sealed class InputRecorder : IDisposable
     private readonly StringBuilder line = new();
     private Vector2 mouse;
     private (int Width, int Height) screen;
+    private (bool FullScreen, bool HasFocus) window;
 
     public InputRecorder(TextWriter writer, int seed, IEnumerable<KeyValuePair<string, string>> start, IEnumerable<KeyValuePair<string, byte[]>> files)
     {
@@ -51,6 +52,14 @@ public sealed class InputRecorder : IDisposable
         {
             screen = size;
             line.Append(" s ").Append(size.Width).Append(' ').Append(size.Height);
+        }
+
+        // Focus and full screen reach the game too (a window that loses focus pauses it).
+        var state = (engine.Screen.FullScreen, engine.Screen.HasFocus);
+        if (Frames == 0 || state != window)
+        {
+            window = state;
+            line.Append(" w ").Append(state.FullScreen ? '1' : '0').Append(' ').Append(state.HasFocus ? '1' : '0');
         }
 
         if (Frames == 0 || input.FedMousePosition != mouse)

@@ -1,6 +1,6 @@
 namespace Formshift.Platform;
 
-/// <summary>One recorded frame's line: "f", its time, then changes ("s" screen, "m" pointer, "a" axis, "b" button, "k" key).</summary>
+/// <summary>One recorded frame's line: "f", its time, then changes ("s" screen size, "w" full screen and focus, "m" pointer, "a" axis, "b" button, "k" key).</summary>
 internal static class ReplayFrame
 {
     /// <summary>Throws <see cref="FormatException"/> for a line that would not apply cleanly.</summary>
@@ -26,6 +26,9 @@ internal static class ReplayFrame
                         throw new FormatException("a screen has a size");
                     }
 
+                    break;
+                case "w":
+                    _ = ReplayText.Int(parts[i + 1]) + ReplayText.Int(parts[i + 2]);
                     break;
                 case "m":
                     _ = ReplayText.Float(parts[i + 1]) + ReplayText.Float(parts[i + 2]);
@@ -57,6 +60,10 @@ internal static class ReplayFrame
                 case "s":
                     engine.Screen.Width = ReplayText.Int(a);
                     engine.Screen.Height = ReplayText.Int(b);
+                    break;
+                case "w":
+                    engine.Screen.FullScreen = a == "1";
+                    engine.Screen.HasFocus = b == "1";
                     break;
                 case "m":
                     input.SetMousePosition(new(ReplayText.Float(a), ReplayText.Float(b)));

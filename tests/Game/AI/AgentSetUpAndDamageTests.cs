@@ -152,6 +152,7 @@ public sealed class AgentSetUpAndDamageTests : IDisposable
         Assert.Equal(5, holder.Transform.ChildCount);
         Assert.All(gunner.agentBullets, b => Assert.Equal((12, gunner.Transform), (b.GetComponent<BulletManager>()!.giveDamage, b.GetComponent<BulletManager>()!._Target)));
 
+        small.isAttacking = gunner.isAttacking = true;
         small.ApplyDamage();
         Assert.DoesNotContain(small.agentBullets, b => b.ActiveSelf);
 
@@ -161,5 +162,10 @@ public sealed class AgentSetUpAndDamageTests : IDisposable
         gunner.ApplyDamage();
         Assert.Equal(1, gunner.bulletIndex);
         Assert.Equal(new Vector3(0f, 0f, 20f), gunner.agentBullets[2].GetComponent<Rigidbody>()!.Velocity);
+
+        // A ray's message of the same name, arriving while no attack plays, fires nothing.
+        gunner.isAttacking = false;
+        gunner.GameObject.SendMessage("ApplyDamage", 12f);
+        Assert.Equal(1, gunner.bulletIndex);
     }
 }

@@ -61,10 +61,11 @@ internal sealed class AgentYard : IDisposable
             c.Radius = 0.45f;
             c.Center = new Vector3(0f, 1f, 0f);
         });
+        // Dynamic, as the robot is, and held where it is put: a kinematic body would meet the enemies' kinematic bodies unseen.
         player.AddComponent<Rigidbody>(r =>
         {
             r.UseGravity = false;
-            r.IsKinematic = true;
+            r.Constraints = RigidbodyConstraints.FreezeAll;
         });
         player.AddComponent<HealthManager>(h => h.MaxHealth = 500f);
         return player;

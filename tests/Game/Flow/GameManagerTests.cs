@@ -68,6 +68,19 @@ public sealed class GameManagerTests : FreshRun
         }
     }
 
+    [Theory]
+    [InlineData("Nope")]
+    [InlineData("gameplay")]
+    public void A_start_scene_that_does_not_exist_begins_the_run_at_the_splash_and_says_so(string scene)
+    {
+        GameContent.Start(Run.Engine, scene);
+        Run.Step(2);
+
+        Assert.Equal(nameof(Scenes.SplashScreen), Run.Scene.Name);
+        Assert.True(GameManager.Instance.Initialized);
+        Assert.True(Run.Log.Contains(LogLevel.Error, "Start scene '" + scene + "' does not exist; starting at SplashScreen."));
+    }
+
     [Fact]
     public void The_splash_sets_up_ads_and_time_then_moves_on_after_its_wait()
     {

@@ -27,11 +27,17 @@ public sealed class SaveFileFaultTests : FreshRun
         }
     }
 
-    /// <summary>Loads on a worker so that a loader stuck on the file fails the test instead of hanging it.</summary>
-    private void StartUpWithin(TimeSpan limit)
+    /// <summary>Loads on a worker so that a loader stuck on the file fails the test instead of hanging it; returns the bytes it allocated.</summary>
+    private long StartUpWithin(TimeSpan limit)
     {
-        var startUp = Task.Run(() => RunStartup.InitializeGame(Run.Engine));
+        var startUp = Task.Run(() =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            RunStartup.InitializeGame(Run.Engine);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         Assert.True(startUp.Wait(limit), "the start-up did not finish");
+        return startUp.Result;
     }
 
     public static TheoryData<bool[], int, int, bool[], int, int, string> OutOfRange => new()
@@ -86,7 +92,7 @@ public sealed class SaveFileFaultTests : FreshRun
         Assert.Equal([(LogLevel.Information, LoadedLine)], LogLines);
     }
 
-    public static TheoryData<string> OddFiles => ["link to /dev/zero", "named pipe", "two megabytes of spaces"];
+    public static TheoryData<string> OddFiles => ["link to /dev/zero", "named pipe", "two megabytes of spaces", "folder"];
 
     [Theory]
     [MemberData(nameof(OddFiles))]
@@ -104,12 +110,16 @@ public sealed class SaveFileFaultTests : FreshRun
                 }
 
                 break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(SavePath, "inside"));
+                break;
             default:
                 File.WriteAllText(SavePath, SignedSave.Text([true, true, true], 2, 5) + new string(' ', 2 << 20));
                 break;
         }
 
-        StartUpWithin(TimeSpan.FromSeconds(10));
+        // Reading a device or a huge file whole is what fills memory; a save file's read is small.
+        Assert.InRange(StartUpWithin(TimeSpan.FromSeconds(10)), 0, 4L << 20);
 
         Assert.Equal(NewGame, InMemory);
         Assert.Equal(NewGame, OnDisk);

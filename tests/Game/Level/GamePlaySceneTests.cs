@@ -59,7 +59,7 @@ public sealed class GamePlaySceneTests : FreshRun
             Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == objectives.Length - i - 1, 30));
         }
 
-        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 120));
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelComplete), 60 * 3));
         Assert.Equal(4, Record.Level);
 
         Run.StepSeconds(3.0);

@@ -59,6 +59,12 @@ public sealed class LevelPlanTests : FreshRun
         brawl[2].GetDamage(10_000);
         Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == left - 1, 10));
         Run.Step(10);
+
+        // Their brawler comes next and reports its own fall.
+        Assert.Equal(2, GameManager.Instance.Objectives);
+        Assert.Equal(goals[^2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+        Wave("bruiser").GetComponentInChildren<BaseBehaviour>()!.RecieveDamage(10_000f);
+        Run.Step(10);
         Assert.Equal(1, GameManager.Instance.Objectives);
         Assert.Equal(goals[^1].Instruction, Controller.Game_Elements.InstructionText!.Content);
     }

@@ -53,6 +53,16 @@ public sealed class StoreTests : MenuRun
     }
 
     [Fact]
+    public void Buying_the_rocket_pack_puts_the_bazooka_on_and_nothing_else_does()
+    {
+        var store = OpenStore(1100);
+        Click(store.VirtualItems[0].ItemButton!);
+        Assert.Equal(0, Run.Engine.Settings.GetInt("bazokaActivated"));
+        Click(store.VirtualItems.Single(i => i.Name == "Rocket Pack").ItemButton!);
+        Assert.Equal(1, Run.Engine.Settings.GetInt("bazokaActivated"));
+    }
+
+    [Fact]
     public void A_purchase_with_too_few_coins_says_so_and_a_good_one_says_what_was_bought()
     {
         var store = OpenStore(350);

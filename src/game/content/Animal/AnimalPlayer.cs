@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.Level;
 using Formshift.Game.Weapons;
+using Formshift.Game.Content.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Animal;
@@ -100,20 +101,8 @@ public static class AnimalPlayer
         return gun;
     }
 
-    private static Template Bullet(string name, float size, Color color)
-    {
-        var glow = new Material(name, color) { EmissionColor = color };
-        return new Template(name, () =>
-        {
-            var bullet = Primitives.Build(PrimitiveMesh.Sphere, name, glow);
-            bullet.Transform.LocalScale = new Vector3(size, size, size);
-            bullet.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-            bullet.AddComponent<Rigidbody>(b => b.UseGravity = false);
-            bullet.AddComponent<ProjectileMover>();
-            bullet.AddComponent<ProjectileLifetime>(l => l.LifeTime = 1.5f);
-            return bullet;
-        });
-    }
+    private static Template Bullet(string name, float size, Color color) =>
+        Rounds.Round(name, size, color, player: true, damage: 20);
 
     private static GameObject Dust(Transform animal)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Game.Effects;
 using Formshift.Platform;
 
@@ -12,10 +13,19 @@ public static class CombatEffects
     public const string SparksName = "ImpactSparks";
     public const string PuffName = "ImpactPuff";
     public const string ExplosionName = "EnemyExplosion";
+    public const string FlashName = "MuzzleFlash";
 
     public static readonly Template Sparks = new(SparksName, () => OneOff(SparksName, new Color(1f, 0.8f, 0.3f), new Color(1f, 0.3f, 0.05f, 0f), 18, 6f, 0.14f, 0.35f));
 
     public static readonly Template Puff = new(PuffName, () => OneOff(PuffName, new Color(0.85f, 0.85f, 0.8f, 0.8f), new Color(0.6f, 0.6f, 0.6f, 0f), 10, 1.5f, 0.35f, 0.5f));
+
+    /// <summary>A launcher's flash at the muzzle, made at each shot.</summary>
+    public static readonly Template Flash = new(FlashName, () =>
+    {
+        var flash = OneOff(FlashName, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.5f, 0.1f, 0f), 8, 4f, 0.3f, 0.08f);
+        flash.GetComponent<ParticleEmitter>()!.ConeAngle = 25f;
+        return flash;
+    });
 
     public static readonly Template Explosion = new(ExplosionName, () =>
     {
@@ -46,6 +56,35 @@ public static class CombatEffects
         });
     }
 
+    /// <summary>A cloud of dust thrown up round a ground pound, silent until played.</summary>
+    public static ParticleEmitter Dust(Transform parent, Vector3 position) => Attached("PoundDust", parent, position, e =>
+    {
+        e.Loop = false;
+        e.Duration = 0.1f;
+        e.EmissionRate = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 50));
+        e.StartLifetime = 0.9f;
+        e.StartSpeed = 6f;
+        e.StartSize = 0.6f;
+        e.EndSizeScale = 3f;
+        e.ConeAngle = 85f;
+        e.StartColor = new Color(0.75f, 0.68f, 0.55f, 0.9f);
+        e.EndColor = new Color(0.6f, 0.55f, 0.45f, 0f);
+    });
+
+    /// <summary>A stream of fire breathed forward, burning while played.</summary>
+    public static ParticleEmitter Flame(Transform parent, Vector3 position) => Attached("FireBreath", parent, position, e =>
+    {
+        e.EmissionRate = 90f;
+        e.StartLifetime = 0.45f;
+        e.StartSpeed = 9f;
+        e.StartSize = 0.35f;
+        e.EndSizeScale = 4f;
+        e.ConeAngle = 12f;
+        e.StartColor = new Color(1f, 0.85f, 0.3f);
+        e.EndColor = new Color(0.9f, 0.15f, 0.05f, 0f);
+    });
+
     /// <summary>A glowing streak behind a round in flight.</summary>
     public static TrailRenderer Tracer(GameObject round, Color colour, float width) => round.AddComponent<TrailRenderer>(t =>
     {
@@ -55,6 +94,18 @@ public static class CombatEffects
         t.StartColor = colour;
         t.EndColor = colour.WithAlpha(0f);
     });
+
+    private static ParticleEmitter Attached(string name, Transform parent, Vector3 position, Action<ParticleEmitter> configure)
+    {
+        var effect = new GameObject(name);
+        effect.Transform.SetParent(parent, false);
+        effect.Transform.LocalPosition = position;
+        return effect.AddComponent<ParticleEmitter>(e =>
+        {
+            e.PlayOnAwake = false;
+            configure(e);
+        });
+    }
 
     private static GameObject OneOff(string name, Color start, Color end, int count, float speed, float size, float life)
     {

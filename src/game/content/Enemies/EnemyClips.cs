@@ -91,11 +91,11 @@ public static class EnemyClips
     }
 
     /// <summary>A straight punch of one fist, drawn back and driven out by <paramref name="hitTime"/>.</summary>
-    public static AnimationClip Punch(string name, float length, float hitTime, string side = "Right")
+    public static AnimationClip Punch(string name, float length, float hitTime, string side = "Right", bool loop = true)
     {
         var other = side == "Left" ? "Right" : "Left";
         var s = side == "Left" ? -1f : 1f;
-        var clip = new AnimationClip(name, length, loop: true);
+        var clip = new AnimationClip(name, length, loop);
         clip.AddRotationKey(Arm(side), 0f, new Vector3(-20f, 0f, s * 10f))
             .AddRotationKey(Arm(side), hitTime * 0.5f, new Vector3(-40f, 0f, s * 30f))
             .AddRotationKey(Arm(side), hitTime, new Vector3(-95f, 0f, s * 5f))
@@ -114,9 +114,9 @@ public static class EnemyClips
     }
 
     /// <summary>A front kick of one leg, snapped out by <paramref name="hitTime"/>.</summary>
-    public static AnimationClip Kick(string name, float length, float hitTime, string side = "Right")
+    public static AnimationClip Kick(string name, float length, float hitTime, string side = "Right", bool loop = true)
     {
-        var clip = new AnimationClip(name, length, loop: true);
+        var clip = new AnimationClip(name, length, loop);
         clip.AddRotationKey(Leg(side), 0f, Vector3.Zero)
             .AddRotationKey(Leg(side), hitTime * 0.5f, new Vector3(-40f, 0f, 0f))
             .AddRotationKey(Leg(side), hitTime, new Vector3(-85f, 0f, 0f))
@@ -132,9 +132,9 @@ public static class EnemyClips
     }
 
     /// <summary>Both fists raised over the head and brought down together by <paramref name="hitTime"/>.</summary>
-    public static AnimationClip Slam(string name, float length, float hitTime)
+    public static AnimationClip Slam(string name, float length, float hitTime, bool loop = true)
     {
-        var clip = new AnimationClip(name, length, loop: true);
+        var clip = new AnimationClip(name, length, loop);
         foreach (var (side, s) in new[] { ("Left", -1f), ("Right", 1f) })
         {
             clip.AddRotationKey(Arm(side), 0f, Vector3.Zero)
@@ -155,9 +155,9 @@ public static class EnemyClips
     }
 
     /// <summary>The gun arm held out at the shoulder, kicking back at each shot at <paramref name="shotTime"/>.</summary>
-    public static AnimationClip Fire(string name, float length, float shotTime)
+    public static AnimationClip Fire(string name, float length, float shotTime, bool loop = true)
     {
-        var clip = new AnimationClip(name, length, loop: true);
+        var clip = new AnimationClip(name, length, loop);
         clip.AddRotationKey(Arm("Right"), 0f, new Vector3(-88f, 0f, 0f))
             .AddRotationKey(Arm("Right"), shotTime, new Vector3(-88f, 0f, 0f))
             .AddRotationKey(Arm("Right"), shotTime + 0.08f, new Vector3(-100f, 0f, 0f))

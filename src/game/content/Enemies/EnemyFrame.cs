@@ -28,10 +28,14 @@ public static class EnemyFrame
             c.Radius = radius;
             c.Center = new Vector3(0f, look.Height / 2f, 0f);
         });
+        // Walked by its navigation, never knocked about: a dynamic body bumped by the player would keep sliding
+        // away from its own agent.
         root.AddComponent<Rigidbody>(r =>
         {
             r.Mass = mass;
             r.UseGravity = false;
+            r.IsKinematic = true;
+            r.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         });
         root.AddComponent<NavMeshAgent>(n =>
         {
@@ -49,7 +53,6 @@ public static class EnemyFrame
         var bar = new GameObject(HealthBarName);
         bar.Transform.SetParent(root.Transform, false);
         bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var image = bar.AddComponent<Image>(i => i.RaycastTarget = false);
         var back = Primitives.Build(PrimitiveMesh.Box, "Back", BarBack);
         back.Transform.SetParent(bar.Transform, false);
         back.Transform.LocalScale = new Vector3(OverheadHealthBar.Width + 0.08f, 0.16f, 0.02f);
@@ -57,6 +60,9 @@ public static class EnemyFrame
         fill.Transform.SetParent(bar.Transform, false);
         fill.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
         fill.Transform.LocalScale = new Vector3(OverheadHealthBar.Width, 0.1f, 0.02f);
+
+        // On the fill, so that hiding the bar (the fill's parent) at a death hides the whole bar.
+        var image = fill.AddComponent<Image>(i => i.RaycastTarget = false);
         bar.AddComponent<OverheadHealthBar>(h =>
         {
             h.Source = image;

@@ -5,4 +5,8 @@ public enum EnemyKind
 {
     CombatRobot,
     Soldier,
+    Brawler,
+    Creature,
+    Shooter,
+    Drone,
 }

@@ -8,6 +8,10 @@ public static class EnemyTemplates
     public static Template Of(EnemyKind kind) => kind switch
     {
         EnemyKind.Soldier => AgentEnemyTemplates.Soldier,
+        EnemyKind.Brawler => BrawlerEnemyTemplates.Brawler,
+        EnemyKind.Creature => BrawlerEnemyTemplates.Creature,
+        EnemyKind.Shooter => BrawlerEnemyTemplates.Shooter,
+        EnemyKind.Drone => DroneTemplates.Drone,
         _ => AgentEnemyTemplates.CombatRobot,
     };
 

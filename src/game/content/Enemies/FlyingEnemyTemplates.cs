@@ -39,8 +39,8 @@ public static class FlyingEnemyTemplates
     private static readonly Material Exhaust = new("ShipExhaust", new Color(1f, 0.55f, 0.2f)) { EmissionColor = new Color(1f, 0.45f, 0.1f) };
     private static readonly Material Beam = new("DropBeam", new Color(0.55f, 0.3f, 1f, 0.35f)) { EmissionColor = new Color(0.4f, 0.2f, 0.9f) };
     private static readonly Material CarrierMarker = new("CarrierMarker", new Color(0.7f, 0.35f, 1f)) { EmissionColor = new Color(0.7f, 0.35f, 1f) };
-    private static readonly Material ShipMarker = new("ShipMarker", new Color(1f, 0.9f, 0.2f)) { EmissionColor = new Color(1f, 0.9f, 0.2f) };
     private static readonly Material Tracer = new("ShipTracer", new Color(1f, 0.3f, 0.25f)) { EmissionColor = new Color(1f, 0.2f, 0.1f) };
+    private static readonly Material ShipMarker = new("ShipMarker", new Color(1f, 0.9f, 0.2f)) { EmissionColor = new Color(1f, 0.9f, 0.2f) };
 
     /// <summary>The hunting ship: tagged "SpaceShip", on the enemies' layer, its gun a child tagged "AirTarget".</summary>
     public static Template SpaceShip()

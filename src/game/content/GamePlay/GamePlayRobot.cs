@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Content.Combat;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.Robot;
 using Formshift.Game.Flow;
@@ -43,6 +44,8 @@ public static class GamePlayRobot
                 l.FireRate = 0.15f;
                 l.Spread = 0.5f;
                 l.IsPlayer = true;
+                l.Muzzle = CombatEffects.Flash;
+                l.MuzzleLifeTime = 0.3f;
             });
             return gun;
         }
@@ -50,18 +53,7 @@ public static class GamePlayRobot
         return (parts, Gun(LeftGunName, -1f), Gun(RightGunName, 1f));
     }
 
-    private static Template BulletTemplate()
-    {
-        var glow = new Material("Tracer", new Color(1f, 0.85f, 0.35f)) { EmissionColor = new Color(1f, 0.7f, 0.2f) };
-        return new Template("ShoulderGunBullet", () =>
-        {
-            var bullet = Primitives.Build(PrimitiveMesh.Sphere, "ShoulderGunBullet", glow);
-            bullet.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
-            bullet.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-            bullet.AddComponent<Rigidbody>(b => b.UseGravity = false);
-            bullet.AddComponent<ProjectileMover>();
-            bullet.AddComponent<ProjectileLifetime>(l => l.LifeTime = 1.5f);
-            return bullet;
-        });
-    }
+    /// <summary>A hot round that hurts what it strikes by its tag and bursts in sparks.</summary>
+    private static Template BulletTemplate() =>
+        Rounds.Round("ShoulderGunBullet", 0.2f, new Color(1f, 0.8f, 0.3f), player: true, damage: 20);
 }

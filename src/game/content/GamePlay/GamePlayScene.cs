@@ -38,7 +38,8 @@ public static class GamePlayScene
         controller.Levels = levels;
         controller.ReasonBased = true;
         controller.States = [new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot is out: it fell into the sea, was destroyed, or the clock ran out." }];
-        controller.GameWinDelay = 1f;
+        // Long enough to watch the last enemy fall and its loot land before the dialog.
+        controller.GameWinDelay = 2.5f;
         controller.GameLooseDelay = 1f;
         controller.SFX_Elements = sfx;
         (controller.playerMaterial, controller.playerHeadMaterial, controller.carbodyMaterial, controller.dogBodyMaterial) =

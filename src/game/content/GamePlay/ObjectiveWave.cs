@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Game.Flow;
 using Formshift.Platform;
@@ -80,5 +81,6 @@ public sealed class ObjectiveWave : Component
     /// <summary>Still in the fight: there, not dying, not blown up.</summary>
     public static bool IsFighting(GameObject? member) =>
         member.IsAlive() && !member.IsDestroyPending && member.ActiveInHierarchy
-        && member.GetComponent<EnemyHealthManager>() is not { dead: true };
+        && member.GetComponent<EnemyHealthManager>() is not { dead: true }
+        && member.GetComponent<BaseBehaviour>() is not { isDead: true };
 }

@@ -16,7 +16,7 @@ namespace Formshift.Game.Content.Robot;
 /// kick. Each strike's clip marks its combo step as it starts, puts the limb strikers out and bursts the
 /// limb's splash at its hit frame, and closes the cycle as it ends.
 /// </summary>
-public static class RobotAnimations
+public static partial class RobotAnimations
 {
     public const string GroundedState = "Grounded";
     public const string JumpState = "Jump";
@@ -160,17 +160,22 @@ public static class RobotAnimations
         Begin(grounded, fireBall).When(RobotAttacks.FireBallAttackParameter);
         fireBall.AddTransition(grounded).WhenNot(RobotAttacks.FireBallAttackParameter).Duration = 0.15f;
 
-        foreach (var (number, clip) in new[] { (1, Jab("Right", -120f)), (2, Kick("Left", 130f)) })
+        foreach (var (number, clip, limb) in new[] { (1, Jab("Right", -120f), "RightHand"), (2, Kick("Left", 130f), "LeftLeg") })
         {
-            var special = layer.AddState($"Special{number}", Special($"Special{number}", clip));
+            var special = layer.AddState($"Special{number}", Special($"Special{number}", clip, limb));
             special.AddBehaviour<AnimatorBehaviourSpecial>();
             Begin(grounded, special).AddCondition(AnimatorConditionMode.Equals, number, PlayerController.SpecialBaseParameter);
             Finish(special, grounded);
         }
 
-        var specialKick = layer.AddState(SpecialKickState, Special(SpecialKickState, Kick("Right", 150f)));
+        var kickClip = Special(SpecialKickState, Kick("Right", 150f), "RightLeg");
+        SlowThrough(kickClip, SpecialLength * HitFrame, 1f);
+        var specialKick = layer.AddState(SpecialKickState, kickClip);
+        specialKick.AddBehaviour<HideTrailOnExit>();
         Begin(grounded, specialKick).When(PlayerController.SpecialKickParameter);
         specialKick.AddTransition(grounded).WhenNot(PlayerController.SpecialKickParameter).Duration = 0.1f;
+
+        AddMoves(layer, grounded);
     }
 
     private static AnimatorStateTransition Begin(AnimatorState from, AnimatorState to)
@@ -213,11 +218,32 @@ public static class RobotAnimations
         return clip;
     }
 
-    private static AnimationClip Special(string name, Swing swing)
+    /// <summary>A special's clip: its limb lands at <see cref="HitFrame"/>, where the strikers come out and the limb splashes.</summary>
+    private static AnimationClip Special(string name, Swing swing, string limb)
     {
         var clip = new AnimationClip(name, SpecialLength);
         swing(clip, SpecialLength);
+        HitAt(clip, SpecialLength * HitFrame, limb);
+        clip.AddEvent(SpecialLength * 0.8f, nameof(RobotAttacks.DisableSplash));
         return clip;
+    }
+
+    /// <summary>The limb strikers out and the limb's splash at <paramref name="time"/>.</summary>
+    private static void HitAt(AnimationClip clip, float time, string limb)
+    {
+        clip.AddEvent(time, nameof(RobotAttacks.ActiveColliders));
+        clip.AddEvent(new AnimationEvent(time, nameof(RobotAttacks.SplashEffect)) { Argument = AnimationEventArgument.String, StringParameter = limb });
+    }
+
+    /// <summary>The trail drawn around the blow at <paramref name="hit"/>, the game slowed to <paramref name="timeScale"/> while it shows.</summary>
+    private static void SlowThrough(AnimationClip clip, float hit, float timeScale)
+    {
+        clip.AddEvent(new AnimationEvent(Math.Max(0f, hit - 0.15f), nameof(PlayerController.ShowTrail))
+        {
+            Argument = AnimationEventArgument.Float,
+            FloatParameter = timeScale,
+        });
+        clip.AddEvent(hit + 0.15f, nameof(PlayerController.HideTrail));
     }
 
     /// <summary>The leg cocked with the knee bent, snapped out straight and high, then set down.</summary>

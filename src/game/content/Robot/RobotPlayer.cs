@@ -104,6 +104,7 @@ public static class RobotPlayer
             p.rightFootStep = step;
         });
 
+        RobotMoveKit.Build(scene, player, robot.GetComponent<RobotAttacks>()!);
         RobotAbilityKit.Build(scene, robot.Transform, RobotRoster.Designs[Math.Clamp(robotIndex, 0, RobotRoster.Designs.Count - 1)].Bulk);
         return new RobotPlayerParts(robot, player, motor, input, animator, rig.Transform, camera, follow, look, shake);
     }

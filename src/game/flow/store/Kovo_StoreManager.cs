@@ -19,6 +19,9 @@ public sealed class Kovo_StoreManager : Component
 
     public static string BoughtMessage(VirtualItem item) => "Bought " + item.Name + ".";
 
+    /// <summary>Buying this item puts the bazooka on the robot: its missile button is offered while aiming from then on.</summary>
+    public const string BazookaItemKey = "Rockets";
+
     protected override void Start() => InitializeStore();
 
     // After the frame's clicks, so a purchase shows in the frame it happened.
@@ -69,6 +72,11 @@ public sealed class Kovo_StoreManager : Component
 
         SaveData.Instance!.Coins = CoinMath.Add(SaveData.Instance.Coins, -item.Price);
         Kovo_SaveLoad.SaveProgress();
+        if (item.ItemKey == BazookaItemKey)
+        {
+            Engine.Settings.SetInt(Player.PlayerController.BazookaSettingKey, 1);
+        }
+
         Say(BoughtMessage(item));
     }
 

@@ -56,6 +56,10 @@ public static class LevelEnemies
         {
             FoeKind.CombatRobot => scene.Instantiate(EnemyTemplates.Of(EnemyKind.CombatRobot), at, GameMath.Euler(0f, 180f, 0f), parent),
             FoeKind.Soldier => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Soldier), at, GameMath.Euler(0f, 180f, 0f), parent),
+            FoeKind.Brawler => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Brawler), at, GameMath.Euler(0f, 180f, 0f), parent),
+            FoeKind.Creature => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Creature), at, GameMath.Euler(0f, 180f, 0f), parent),
+            FoeKind.Shooter => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Shooter), at, GameMath.Euler(0f, 180f, 0f), parent),
+            FoeKind.Drone => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Drone), at + new Vector3(0f, DroneTemplates.Hover, 0f), GameMath.Euler(0f, 180f, 0f), parent),
             FoeKind.SpaceShip => scene.Instantiate(SpaceShipTemplate, at + new Vector3(0f, 9f, 0f), Quaternion.Identity, parent),
             FoeKind.Warden => scene.Add(Sentry("Warden", WardenShell, 3f, WardenHealth, d =>
             {

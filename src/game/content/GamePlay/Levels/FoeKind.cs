@@ -17,4 +17,16 @@ public enum FoeKind
 
     /// <summary>A soldier that keeps its distance and shoots.</summary>
     Soldier,
+
+    /// <summary>A huge brawler that slams, kicks and pounds the ground; it reports its own death.</summary>
+    Brawler,
+
+    /// <summary>A horned creature that claws and breathes fire; it reports its own death.</summary>
+    Creature,
+
+    /// <summary>A long-rifle shooter that fires from afar; it reports its own death.</summary>
+    Shooter,
+
+    /// <summary>An armed drone hovering over the street that fires its launcher while it sees the player.</summary>
+    Drone,
 }
