@@ -12,6 +12,17 @@ public static class GamePlayEnemies
 {
     public const float CellSize = 0.75f;
 
+    /// <summary>
+    /// Enemies sense, strike and shoot only the player: their detection spheres, hit boxes and rounds (all on the
+    /// layer ray casts ignore) neither meet the enemies nor one another. Without this a crowd's every sphere would
+    /// test every enemy near it each step.
+    /// </summary>
+    public static void KeepSensesOnThePlayer(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.Enemy);
+        physics.IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.IgnoreRaycast);
+    }
+
     public static void Bake(Scene scene, GameObject levelRoot)
     {
         var centre = new Vector3((CityMap.East + CityMap.West) * 0.5f, 0f, (CityMap.North + CityMap.South) * 0.5f);
