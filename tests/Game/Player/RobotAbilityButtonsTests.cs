@@ -71,6 +71,53 @@ public sealed class RobotAbilityButtonsTests : FreshRun
         Assert.Equal(RobotAbilityAnimations.SuperPunchState, robot.GetCurrentAnimatorStateInfo(0).Name);
     }
 
+    private static readonly string[] Mine =
+    [
+        GamePlayAbilityHud.ShootgunButton, GamePlayAbilityHud.GunButton, GamePlayAbilityHud.RocketButton, GamePlayAbilityHud.FlameButton,
+        GamePlayAbilityHud.HadookinButton, GamePlayAbilityHud.SpecialKickButton, GamePlayAbilityHud.MissileButton, GamePlayAbilityHud.WeaponList,
+    ];
+
+    /// <summary>Every control shown now that the pointer can press, with its key tag, and the overview map.</summary>
+    private List<(string Name, Rect Rect)> Shown()
+    {
+        var shown = Run.Scene.FindObjectsOfType<RectTransform>()
+            .Where(r => r.GameObject.GetComponent<Selectable>() is not null || r.GameObject.Name == "Hint")
+            .Where(r => r.GameObject.Name != "LookPanel")
+            .Select(r => (r.GameObject.Name == "Hint" ? r.Transform.Parent!.GameObject.Name + "Hint" : r.GameObject.Name, r.GetScreenRect()))
+            .ToList();
+        var screen = Run.Engine.Screen;
+        var map = GamePlaySpawning.MapArea;
+        shown.Add(("Map", new Rect(map.X * screen.Width, map.Y * screen.Height, map.Width * screen.Width, map.Height * screen.Height)));
+        return shown;
+    }
+
+    [Fact]
+    public void The_ability_buttons_and_their_key_tags_cover_no_other_control_in_either_mode()
+    {
+        Start();
+        var controller = Run.Scene.Find(GamePlayScene.PlayerName)!.GetComponent<Formshift.Game.Player.PlayerController>()!;
+        Run.Engine.Settings.SetInt(Formshift.Game.Player.PlayerController.BazookaSettingKey, 1);
+        foreach (var aiming in new[] { false, true })
+        {
+            if (aiming)
+            {
+                controller.GroundShootingMode();
+                Run.Step();
+            }
+
+            var shown = Shown();
+            Assert.Contains(shown, s => s.Name == GamePlayAbilityHud.FlameButton);
+            Assert.Equal(aiming, shown.Any(s => s.Name == GamePlayAbilityHud.MissileButton));
+            foreach (var (name, rect) in shown.Where(s => Mine.Any(m => s.Name.StartsWith(m, StringComparison.Ordinal))))
+            {
+                var owner = name.EndsWith("Hint", StringComparison.Ordinal) ? name[..^4] : name;
+                var over = shown.Where(o => o.Name != name && o.Name != owner && o.Name != owner + "Hint" && o.Name != "Label"
+                    && rect.X < o.Rect.XMax && o.Rect.X < rect.XMax && rect.Y < o.Rect.YMax && o.Rect.Y < rect.YMax).Select(o => o.Name);
+                Assert.True(!over.Any(), $"{name} covers {string.Join(", ", over)} (aiming {aiming})");
+            }
+        }
+    }
+
     [Fact]
     public void A_tap_on_the_rocket_button_fires_one_rocket_and_its_press_shows_on_the_plate()
     {

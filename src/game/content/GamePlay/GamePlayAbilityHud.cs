@@ -8,7 +8,7 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The robot's weapon and ability buttons, a column down the left edge under the health bar: the named
+/// The robot's weapon and ability buttons, two columns down the left edge under the transform buttons: the named
 /// on-screen buttons "Shootgun", "Gun" and "Rocket" (keys 1, 2 and 3 hold them too) that the launchers
 /// fire on, and the flame punch (key P). The aim-mode fire button fires the chest guns' volley, and the
 /// missile button (key M), offered while aiming once the bazooka is on, fires the missile pods. Beside them sit
@@ -31,7 +31,11 @@ public static class GamePlayAbilityHud
     public const float ButtonSize = 92f;
 
     private const float Left = 20f;
-    private const float Top = 184f;
+    /// <summary>The first row sits under the transform buttons, which sit under the health bar.</summary>
+    private const float Top = 290f;
+
+    /// <summary>The jump button's corner, where the missile button shows while aiming.</summary>
+    private static readonly Vector2 MissileCorner = new(-190f - (108f - ButtonSize) * 0.5f, -190f - (108f - ButtonSize) * 0.5f);
     private const float Pitch = 104f;
 
     /// <summary>Makes the buttons, gives them to the robot's abilities and controller, and returns them for the robot form's button set.</summary>
@@ -41,13 +45,13 @@ public static class GamePlayAbilityHud
         var shootgun = Named(hud, ShootgunButton, "Shotgun", InputBindings.Shootgun, Cell(0, 0), UiPalette.Accent);
         var gun = Named(hud, GunButton, "Gun", InputBindings.Gun, Cell(0, 1), UiPalette.Cool);
         var rocket = Named(hud, RocketButton, "Rocket", InputBindings.Rocket, Cell(0, 2), UiPalette.Danger);
-        var flame = Plate(hud, FlameButton, "Flame", Cell(0, 3), UiPalette.Accent);
+        var flame = Plate(hud, FlameButton, "Flame", Cell(1, 0), UiPalette.Accent);
 
         // The abilities read the flame's input themselves, as the launchers read the named buttons: the tags only name the keys.
         ShortcutHint.Add(flame.GameObject, InputBindings.Flame, clicks: false);
 
-        // Offered only while aiming, beside the shotgun so it never covers another control.
-        var missile = Plate(hud, MissileButton, "Missile", Cell(1, 0), UiPalette.Danger);
+        // Offered only while aiming, in the jump button's place: aiming hides the jump.
+        var missile = Plate(hud, MissileButton, "Missile", Anchor.BottomRight, MissileCorner, UiPalette.Danger);
         ShortcutHint.Add(missile.GameObject, InputBindings.Missile);
         missile.GameObject.SetActive(false);
         controller.missileButton = missile.GameObject;
@@ -125,9 +129,12 @@ public static class GamePlayAbilityHud
         return plate.GameObject;
     }
 
-    private static Button Plate(GameObject hud, string name, string caption, Vector2 position, Color fill)
+    private static Button Plate(GameObject hud, string name, string caption, Vector2 position, Color fill) =>
+        Plate(hud, name, caption, Anchor.TopLeft, position, fill);
+
+    private static Button Plate(GameObject hud, string name, string caption, Vector2 anchor, Vector2 position, Color fill)
     {
-        var plate = UiKit.Plate(hud, name, Anchor.TopLeft, position, new Vector2(ButtonSize), fill, ButtonSize * 0.5f);
+        var plate = UiKit.Plate(hud, name, anchor, position, new Vector2(ButtonSize), fill, ButtonSize * 0.5f);
         UiKit.Label(plate.GameObject, "Label", caption, Anchor.Center, Vector2.Zero, new Vector2(ButtonSize - 10f, ButtonSize * 0.3f), ButtonSize * 0.2f);
         return plate;
     }
