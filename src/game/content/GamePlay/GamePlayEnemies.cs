@@ -13,15 +13,12 @@ public static class GamePlayEnemies
     public const float CellSize = 0.75f;
 
     /// <summary>
-    /// Enemies sense, strike and shoot only the player: their detection spheres, hit boxes and rounds (all on the
-    /// layer ray casts ignore) neither meet the enemies nor one another. Without this a crowd's every sphere would
-    /// test every enemy near it each step.
+    /// What lives on the layer ray casts ignore (detection spheres, hit boxes, enemy rounds, wreck pieces) never
+    /// meets its own kind: a crowd's spheres would otherwise test one another every step. Enemy rounds still stop
+    /// at enemies and props, which the player takes cover behind.
     /// </summary>
-    public static void KeepSensesOnThePlayer(PhysicsWorld physics)
-    {
-        physics.IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.Enemy);
+    public static void KeepSensesOnThePlayer(PhysicsWorld physics) =>
         physics.IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.IgnoreRaycast);
-    }
 
     public static void Bake(Scene scene, GameObject levelRoot)
     {
