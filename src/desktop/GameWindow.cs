@@ -71,6 +71,7 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
 
         var frames = 0;
         var cursorLocked = false;
+        var autoplay = options.Autoplay is { } mode ? new AutoplayRun(engine, mode) : null;
         var window = new WindowSettings(options.WindowChoice);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
@@ -82,6 +83,7 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
                 engine.Screen.Width = Raylib.GetScreenWidth();
                 engine.Screen.Height = Raylib.GetScreenHeight();
                 input.Feed(engine);
+                autoplay?.BeforeFrame();
             }
             else if (!replay.TryNext(engine, out frameTime))
             {
@@ -101,7 +103,8 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
             Raylib.EndDrawing();
 
             frames++;
-            if (options.Frames is { } limit && frames >= limit)
+            autoplay?.AfterFrame();
+            if ((options.Frames is { } limit && frames >= limit) || autoplay?.ExitCode is not null)
             {
                 if (options.Screenshot is { } path)
                 {
@@ -115,7 +118,7 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
         engine.Log.Info($"Window closed after {frames} frames.");
         // The hash is taken from the live scene, before the shutdown unloads it.
         recording?.Finish(engine);
-        var exitCode = replay?.Finish(engine) ?? 0;
+        var exitCode = replay?.Finish(engine) ?? autoplay?.Unfinished() ?? 0;
         engine.Shutdown();
         return exitCode;
     }
