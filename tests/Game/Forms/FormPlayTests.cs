@@ -34,6 +34,16 @@ public sealed class FormPlayTests : FormsStage
         Assert.False(Shown(Handler.CarFormControls) || Shown(Handler.CarPlayerTransformButtons));
     }
 
+    [Fact]
+    public void The_car_driven_into_the_harbour_loses_the_level_once()
+    {
+        BecomeFromRobot(Handler.CarForm);
+        Car.GetComponent<Rigidbody>()!.Position = GamePlayWorld.OverTheHarbour;
+        Assert.True(Run.StepUntil(() => GameManager.Instance.GameStatus == GameManager.LostStatus, 60 * 4));
+        Run.StepSeconds(1);
+        Assert.False(Run.Log.Contains(LogLevel.Warning, GameManager.LostTwiceMessage));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
