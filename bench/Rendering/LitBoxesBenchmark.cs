@@ -8,9 +8,10 @@ using Raylib_cs;
 namespace Formshift.Bench.Rendering;
 
 /// <summary>
-/// 2,000 lit boxes drawn through the game's scene renderer against the same boxes drawn by a bare
-/// raylib loop (one instanced call with the same shader and a plain clear), in the same window: the ratio is our
-/// renderer's overhead (target at most 1.15). Needs a display; skipped with a note without one.
+/// 2,000 lit boxes with the sun's shadow drawn through the game's scene renderer against the same boxes drawn
+/// by a bare raylib loop (a depth pass from the light and one instanced call with the same shaders and a plain
+/// clear), in the same window: the ratio is our renderer's overhead (target at most 1.15). Needs a display;
+/// skipped with a note without one.
 /// </summary>
 public sealed class LitBoxesBenchmark : IBenchmark
 {
@@ -64,13 +65,62 @@ public sealed class LitBoxesBenchmark : IBenchmark
         var settings = scene.RenderSettings;
         var camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
         var light = scene.Engine.Rendering.MainLight!;
+
+        // The same sun shadow by hand: a depth texture drawn from the light, then read by the same lit shader.
+        var depthShader = LitShader.LoadDepth(instanced: true);
+        var depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = depthShader;
+        const int size = 2048;
+        var fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        var depthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Raylib_cs.Texture2D { Id = depthTexture, Width = size, Height = size, Mipmaps = 1 },
+        };
+        var sun = light.Transform.Forward;
+
+        // The light's square as the renderer fitted it to this view: the same depth work on both sides.
+        Ours();
+        var (lightView, lightProjection) = renderer.LastShadowMatrices;
+        var lightSpace = Raymath.MatrixMultiply(lightView, lightProjection);
         void Bare()
         {
             Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(target);
+            Rlgl.Viewport(0, 0, size, size);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(lightProjection);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(lightView);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMeshInstanced(cube, depthMaterial, transforms, transforms.Length);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Raylib.EndTextureMode();
+
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode3D(camera);
-            shader.SetScene(cam.Transform.Position, light.Transform.Forward, Vector3.One, settings);
+            shader.SetScene(cam.Transform.Position, sun, Vector3.One, settings);
+            shader.SetShadow(lightSpace, 10, 0.0008f, 1f / size, 0.8f);
+            shader.SetPointLights([], [], 0);
             shader.SetMaterial(scene.Engine.Rendering.DefaultMaterial);
+            Rlgl.ActiveTextureSlot(10);
+            Rlgl.EnableTexture(depthTexture);
+            Rlgl.ActiveTextureSlot(0);
             Raylib.DrawMeshInstanced(cube, material, transforms, transforms.Length);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
@@ -87,6 +137,9 @@ public sealed class LitBoxesBenchmark : IBenchmark
         }
 
         Raylib.UnloadMesh(cube);
+        Rlgl.UnloadFramebuffer(fbo);
+        Rlgl.UnloadTexture(depthTexture);
+        Raylib.UnloadShader(depthShader);
         report.Frame("rendering.boxes_2000.ours", ours!.Value.MsPerIteration, ours.Value.BytesPerIteration);
         report.Frame("rendering.boxes_2000.bare", bare!.Value.MsPerIteration, bare.Value.BytesPerIteration);
         report.Figure("rendering.boxes_2000.ratio", ours.Value.MsPerIteration / bare.Value.MsPerIteration, "x");

@@ -2,6 +2,7 @@ using Formshift.Desktop.Audio;
 using Formshift.Desktop.Input;
 using Formshift.Desktop.Interface;
 using Formshift.Desktop.Rendering;
+using Formshift.Game.Settings;
 using Formshift.Platform;
 using Raylib_cs;
 
@@ -70,17 +71,19 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
 
         var frames = 0;
         var cursorLocked = false;
+        var autoplay = options.Autoplay is { } mode ? new AutoplayRun(engine, mode) : null;
         var window = new WindowSettings(options.WindowChoice);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             window.Apply(engine);
-            HandleWindowKeys(engine);
+            HandleWindowKeys(engine, scene);
             double frameTime = Raylib.GetFrameTime();
             if (replay is null)
             {
                 engine.Screen.Width = Raylib.GetScreenWidth();
                 engine.Screen.Height = Raylib.GetScreenHeight();
                 input.Feed(engine);
+                autoplay?.BeforeFrame();
             }
             else if (!replay.TryNext(engine, out frameTime))
             {
@@ -92,6 +95,7 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
             audio.Update(engine);
             cursorLocked = ApplyCursor(engine, cursorLocked);
 
+            scene.ShadowsEnabled = engine.Services.Get<GameSettings>().Values.Shadows;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             scene.Draw(engine, engine.Screen.Width, engine.Screen.Height);
@@ -99,7 +103,8 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
             Raylib.EndDrawing();
 
             frames++;
-            if (options.Frames is { } limit && frames >= limit)
+            autoplay?.AfterFrame();
+            if ((options.Frames is { } limit && frames >= limit) || autoplay?.ExitCode is not null)
             {
                 if (options.Screenshot is { } path)
                 {
@@ -113,17 +118,22 @@ public sealed class GameWindow(LaunchOptions options, RunReplay? replay = null)
         engine.Log.Info($"Window closed after {frames} frames.");
         // The hash is taken from the live scene, before the shutdown unloads it.
         recording?.Finish(engine);
-        var exitCode = replay?.Finish(engine) ?? 0;
+        var exitCode = replay?.Finish(engine) ?? autoplay?.Unfinished() ?? 0;
         engine.Shutdown();
         return exitCode;
     }
 
-    private static void HandleWindowKeys(Engine engine)
+    private static void HandleWindowKeys(Engine engine, SceneRenderer scene)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             WindowSettings.Toggle(engine);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            scene.NavigationShown = !scene.NavigationShown;
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Formshift.Game.Autoplay;
 using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 
@@ -19,10 +20,12 @@ public sealed class LaunchOptions
           --record FILE        record the run into FILE: its seed, start and every frame's input
           --replay FILE        play a recording back and check that it ends as it was recorded
           --headless           with --replay: play it back without a window
+          --autoplay [MODE]    the bot plays the level and the run ends at its outcome (exit 0 won,
+                               1 lost); MODE win (the default), killed, drowned or timeout
           --windowed           start in a window (otherwise as the settings say)
           --fullscreen         start full screen
           --help               show this text
-        Keys: F11 or Alt+Enter toggle full screen, F12 saves a screenshot into the data directory.
+        Keys: F11 or Alt+Enter toggle full screen, F3 shows the navigation, F12 saves a screenshot into the data directory.
         """;
 
     public string? DataDirectory { get; private set; }
@@ -49,6 +52,9 @@ public sealed class LaunchOptions
     public string? Replay { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>The bot's aim when it plays the run; null when a player does.</summary>
+    public AutoplayMode? Autoplay { get; private set; }
 
     /// <summary>The options, or null and the reason when the command line is not understood.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -145,14 +151,27 @@ public sealed class LaunchOptions
                 case "--headless":
                     o.Headless = true;
                     break;
+                case "--autoplay":
+                    o.Autoplay = AutoplayModeNamed(Value() ?? "win");
+                    if (o.Autoplay is null)
+                    {
+                        return (null, "--autoplay plays to win, or to lose by killed, drowned or timeout.");
+                    }
+
+                    break;
                 default:
                     return (null, $"Unknown option '{arg}'.");
             }
         }
 
-        if (o.Screenshot is not null && o.Frames is null)
+        if (o.Screenshot is not null && o.Frames is null && o.Autoplay is null)
         {
-            return (null, "--screenshot works with --frames.");
+            return (null, "--screenshot works with --frames or --autoplay.");
+        }
+
+        if (o.Autoplay is not null && o.Replay is not null)
+        {
+            return (null, "--autoplay and --replay do not go together.");
         }
 
         if (o.ReplayProblem() is { } problem)
@@ -183,6 +202,15 @@ public sealed class LaunchOptions
 
         return Headless && (Screenshot is not null || FullScreen) ? "--headless has no window to show or capture." : null;
     }
+
+    private static AutoplayMode? AutoplayModeNamed(string name) => name switch
+    {
+        "win" => AutoplayMode.Win,
+        "killed" => AutoplayMode.Killed,
+        "drowned" => AutoplayMode.Drowned,
+        "timeout" => AutoplayMode.OutOfTime,
+        _ => null,
+    };
 
     private static string SceneList => string.Join(", ", GameContent.SceneNames);
 

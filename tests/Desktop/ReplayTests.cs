@@ -52,6 +52,47 @@ public sealed class ReplayTests : IDisposable
         return hash;
     }
 
+    /// <summary>A level under random presses of every bound input, every key and the pointer; returns the hash it ended with.</summary>
+    private string RecordRandomPlay(int level, int frames, int seed)
+    {
+        using var run = new HeadlessRunner(seed: seed, dataDirectory: Path.Combine(dir, "data-" + level));
+        using var recorder = new InputRecorder(
+            new StreamWriter(Recording, append: false, new UTF8Encoding(false)),
+            run.Engine.Random.Seed,
+            [new("scene", "GamePlay"), new("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture))],
+            []);
+        GameContent.Start(run.Engine, "GamePlay", level);
+        string[] buttons = [.. InputBindings.Buttons.Select(b => b.Name)];
+        string[] axes = [InputBindings.Horizontal, InputBindings.Vertical, InputBindings.MouseX, InputBindings.MouseY];
+        var keys = Enum.GetValues<KeyCode>();
+        var random = new Random(seed);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            switch (random.Next(12))
+            {
+                case 0:
+                    run.Input.SetAxis(axes[random.Next(axes.Length)], (float)(random.NextDouble() * 2 - 1));
+                    break;
+                case 1:
+                    run.Input.SetButton(buttons[random.Next(buttons.Length)], random.Next(2) == 0);
+                    break;
+                case 2:
+                    run.Input.SetKey(keys[random.Next(keys.Length)], random.Next(2) == 0);
+                    break;
+                case 3:
+                    run.Input.SetMousePosition(new(random.Next(1280), random.Next(720)));
+                    break;
+            }
+
+            recorder.Capture(run.Engine, run.FrameTime);
+            run.Step();
+        }
+
+        var hash = ReplayHash.Of(run.Engine);
+        recorder.Finish(hash);
+        return hash;
+    }
+
     private static DesktopProgram.Result Replay(string recording) =>
         DesktopProgram.Run(["--replay", recording, "--headless"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 120);
 
@@ -65,6 +106,19 @@ public sealed class ReplayTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Replay matches its recording: 360 frames, hash " + hash, result.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(3, 11)]
+    [InlineData(5, 12)]
+    public void A_minute_of_random_play_on_a_level_replays_in_another_process_to_the_same_hash(int level, int seed)
+    {
+        var hash = RecordRandomPlay(level, 60 * 60, seed);
+
+        var result = Replay(Recording);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Replay matches its recording: 3600 frames, hash " + hash, result.Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -16,6 +16,12 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogParams;
     private readonly int texTiling;
+    private readonly int lightVP;
+    private readonly int shadowParams;
+    private readonly int shadowMap;
+    private readonly int pointCount;
+    private readonly int pointPos;
+    private readonly int pointColor;
 
     public LitShader(bool instanced)
     {
@@ -34,9 +40,27 @@ public sealed unsafe class LitShader : IDisposable
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         texTiling = Raylib.GetShaderLocation(Shader, "texTiling");
+        lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
+        shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
+        pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The sun's depth-pass shader, its instance matrices wired when instanced; check it with IsShaderValid.</summary>
+    public static Shader LoadDepth(bool instanced)
+    {
+        var shader = Raylib.LoadShaderFromMemory(instanced ? LitShaderSource.DepthInstancedVertex : LitShaderSource.DepthVertex, LitShaderSource.DepthFragment);
+        if (instanced && Raylib.IsShaderValid(shader))
+        {
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        }
+
+        return shader;
+    }
 
     public bool IsValid { get; }
 
@@ -50,6 +74,31 @@ public sealed unsafe class LitShader : IDisposable
         Set(fogColor, settings.FogColor.ToVector4());
         var mode = !settings.Fog ? 0f : settings.FogMode == FogMode.Exponential ? 2f : 1f;
         Set(fogParams, new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance));
+    }
+
+    /// <summary>The sun's shadow for this view: its light-space matrix (raylib's layout) and the map's texture slot; null for none.</summary>
+    public void SetShadow(Matrix4x4? lightViewProjection, int textureSlot, float bias, float texel, float strength)
+    {
+        if (lightViewProjection is not { } m)
+        {
+            Set(shadowParams, Vector4.Zero);
+            return;
+        }
+
+        Raylib.SetShaderValueMatrix(Shader, lightVP, m);
+        Raylib.SetShaderValue(Shader, shadowMap, textureSlot, ShaderUniformDataType.Int);
+        Set(shadowParams, new Vector4(1f, bias, texel, strength));
+    }
+
+    /// <summary>The point lights of this view: position and range, colour times intensity.</summary>
+    public void SetPointLights(Vector4[] positions, Vector4[] colors, int count)
+    {
+        Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, pointPos, positions, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec4, count);
+        }
     }
 
     /// <summary>The per-material uniforms; the colour and texture travel in the raylib material.</summary>

@@ -1,8 +1,8 @@
 namespace Formshift.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 for lit surfaces: one directional light plus ambient, the material's colour, main
-/// texture and emission, and distance fog. Lighting is worked out in world space, so the view's
+/// GLSL 330 for lit surfaces: one directional light with its shadow map, up to eight point lights,
+/// ambient, the material's colour, main texture and emission, and distance fog. Lighting is worked out in world space, so the view's
 /// mirror (the world is left-handed) never touches it.
 /// </summary>
 public static class LitShaderSource
@@ -50,12 +50,16 @@ public static class LitShaderSource
         }
         """;
 
+    /// <summary>The most point lights that light one view; the nearest to the eye win.</summary>
+    public const int MaxPointLights = 8;
+
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform vec3 lightDir;
@@ -64,18 +68,72 @@ public static class LitShaderSource
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec4 fogParams;
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;
+        uniform int pointCount;
+        uniform vec4 pointPos[8];
+        uniform vec4 pointColor[8];
         out vec4 finalColor;
+
+        // 0 lit, 1 in shadow: four taps of the sun's depth map, biased more where the light grazes.
+        float Shadow(vec3 n, float facing)
+        {
+            if (shadowParams.x < 0.5) { return 0.0; }
+            vec4 p = lightVP * vec4(fragPosition, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x < 0.0 || c.x > 1.0 || c.y < 0.0 || c.y > 1.0 || c.z > 1.0) { return 0.0; }
+            float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - facing));
+            float t = shadowParams.z;
+            float s = 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, -t) * 0.5).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, -t) * 0.5).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, t) * 0.5).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, t) * 0.5).r ? 1.0 : 0.0;
+            return s * 0.25;
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission.rgb;
+            float shade = diffuse > 0.0 ? Shadow(n, diffuse) : 0.0;
+            vec3 light = ambient + lightColor * diffuse * (1.0 - shade * shadowParams.w);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 to = pointPos[i].xyz - fragPosition;
+                float d = length(to);
+                float reach = clamp(1.0 - d / pointPos[i].w, 0.0, 1.0);
+                light += pointColor[i].rgb * reach * reach * max(dot(n, to / max(d, 0.0001)), 0.0);
+            }
+
+            vec3 lit = base.rgb * light + emission.rgb;
             float d = length(viewPos - fragPosition);
             float fog = 0.0;
             if (fogParams.x > 1.5) { fog = 1.0 - exp(-fogParams.y * d); }
             else if (fogParams.x > 0.5) { fog = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0); }
             finalColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
         }
+        """;
+
+    /// <summary>The sun's depth pass: positions only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
         """;
 }

@@ -44,19 +44,25 @@ public sealed unsafe partial class SceneRenderer
                 continue;
             }
 
-            var key = (mesh.Mesh, mesh.SharedMaterial ?? rendering.DefaultMaterial);
-            if (!batches.TryGetValue(key, out var matrices))
+            // Every material slot draws the whole mesh once more: a second material lies over the first.
+            var model = Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix);
+            var slots = Math.Max(1, mesh.MaterialCount);
+            for (var slot = 0; slot < slots; slot++)
             {
-                matrices = [];
-                batches[key] = matrices;
-            }
+                var key = (mesh.Mesh, mesh.SharedMaterialAt(slot) ?? rendering.DefaultMaterial);
+                if (!batches.TryGetValue(key, out var matrices))
+                {
+                    matrices = [];
+                    batches[key] = matrices;
+                }
 
-            if (matrices.Count == 0)
-            {
-                (key.Item2.IsTransparent ? transparent : opaque).Add((key.Mesh, key.Item2, matrices));
-            }
+                if (matrices.Count == 0)
+                {
+                    (key.Item2.IsTransparent ? transparent : opaque).Add((key.Mesh, key.Item2, matrices));
+                }
 
-            matrices.Add(Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix));
+                matrices.Add(model);
+            }
         }
 
         foreach (var (key, matrices) in statics.Groups)

@@ -21,12 +21,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
+    private readonly LitShader[] shaders;
     private readonly MeshLibrary meshes = new();
     private readonly TextureCache textures;
     private readonly Dictionary<(PrimitiveMesh Mesh, GameMaterial Material), List<Matrix4x4>> batches = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> opaque = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> transparent = [];
     private readonly StaticBatches statics = new();
+    private readonly ShadowMap shadow;
+    private readonly NavigationOverlay navigation = new();
+    private readonly Vector4[] pointPositions = new Vector4[LitShaderSource.MaxPointLights];
+    private readonly Vector4[] pointColors = new Vector4[LitShaderSource.MaxPointLights];
+    private readonly float[] pointDistances = new float[LitShaderSource.MaxPointLights];
     private readonly List<Renderer> effects = [];
     private GpuMaterial singleMaterial;
     private GpuMaterial instancedMaterial;
@@ -38,6 +44,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(DevLog log, TextureCache textures)
     {
         this.textures = textures;
+        shaders = [single, instanced];
         if (!single.IsValid || !instanced.IsValid)
         {
             log.Error("The lit shader did not compile; surfaces are drawn with raylib's plain shader.");
@@ -55,12 +62,26 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             instancedMaterial.Shader = instanced.Shader;
         }
 
+        shadow = new ShadowMap(log);
         var dot = Raylib.GenImageGradientRadial(32, 32, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         ParticleTexture = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
     }
 
     private Raylib_cs.Texture2D ParticleTexture { get; }
+
+    /// <summary>The navigation debug view is drawn over the world.</summary>
+    public bool NavigationShown
+    {
+        get => navigation.Shown;
+        set => navigation.Shown = value;
+    }
+
+    /// <summary>The player's choice: off, no view draws the sun's shadow whatever its scene asks.</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>The sun's view and projection (raylib's layout) of the last view drawn with shadows, so a benchmark can draw the same.</summary>
+    public (Matrix4x4 View, Matrix4x4 Projection) LastShadowMatrices => shadow.LightMatrices;
 
     /// <summary>Draws every camera of the engine's active scene into the current target of the given size.</summary>
     public void Draw(Engine engine, int width, int height)
@@ -69,6 +90,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var rendering = engine.Rendering;
         rendering.RefreshCameraOrder();
         statics.Refresh(rendering);
+        navigation.Refresh(engine);
         Camera? map = null;
         foreach (var cam in rendering.CamerasByDepth)
         {
@@ -114,6 +136,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Raylib.UnloadTexture(ParticleTexture);
+        shadow.Dispose();
         single.Dispose();
         instanced.Dispose();
         meshes.Dispose();
@@ -170,6 +193,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
+        Gather(rendering, cam);
+        var sun = rendering.MainLight;
+        var shadows = ShadowsEnabled && settings.Shadows && sun is not null && shadow.IsValid && !cam.IsOverviewCamera;
+        if (shadows)
+        {
+            shadow.Render(cam, (float)w / h, sun!.Transform.Forward, settings.ShadowDistance, opaque, meshes);
+        }
+
         // The first view over the whole target finds it freshly cleared: a clear is cheaper than painting.
         var whole = firstView && x == 0 && y == 0 && w == targetWidth && h == targetHeight;
         firstView = false;
@@ -199,15 +230,29 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        SetLighting(rendering, settings, cam);
-        Gather(rendering, cam);
+        SetLighting(rendering, settings, cam, shadows);
+        if (shadows)
+        {
+            shadow.Bind();
+        }
+
         DrawBatches(opaque);
+        if (!cam.IsOverviewCamera)
+        {
+            navigation.Draw();
+        }
+
         Rlgl.DisableDepthMask();
         DrawBatches(transparent);
         DrawEffects(cam);
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
+        if (shadows)
+        {
+            ShadowMap.Unbind();
+        }
+
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -262,12 +307,59 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private void SetLighting(RenderingSystem rendering, RenderSettings settings, Camera cam)
+    private void SetLighting(RenderingSystem rendering, RenderSettings settings, Camera cam, bool shadows)
     {
         var light = rendering.MainLight;
         var direction = light is null ? -Vector3.UnitY : light.Transform.Forward;
         var color = light is null ? Vector3.Zero : LitShader.Rgb(light.Color) * Math.Max(0f, light.Intensity);
-        single.SetScene(cam.Transform.Position, direction, color, settings);
-        instanced.SetScene(cam.Transform.Position, direction, color, settings);
+        var points = GatherPointLights(rendering, cam);
+        Matrix4x4? lightSpace = shadows ? shadow.LightViewProjection : null;
+        foreach (var shader in shaders)
+        {
+            shader.SetScene(cam.Transform.Position, direction, color, settings);
+            shader.SetShadow(lightSpace, ShadowMap.TextureSlot, ShadowMap.Bias, ShadowMap.TexelSize, Math.Clamp(settings.ShadowStrength, 0f, 1f));
+            shader.SetPointLights(pointPositions, pointColors, points);
+        }
+    }
+
+    /// <summary>The point lights whose reach the camera sees, nearest first, as many as the shader takes.</summary>
+    private int GatherPointLights(RenderingSystem rendering, Camera cam)
+    {
+        var count = 0;
+        var eye = cam.Transform.Position;
+        foreach (var l in rendering.Lights)
+        {
+            if (l.Type != LightType.Point || l.Intensity <= 0f || l.Range <= 0f)
+            {
+                continue;
+            }
+
+            var at = l.Transform.Position;
+            if (!cam.SeesSphere(at, l.Range))
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(at, eye);
+            var slot = count < pointDistances.Length ? count++ : pointDistances.Length;
+            while (slot > 0 && pointDistances[slot - 1] > d)
+            {
+                if (slot < pointDistances.Length)
+                {
+                    (pointDistances[slot], pointPositions[slot], pointColors[slot]) = (pointDistances[slot - 1], pointPositions[slot - 1], pointColors[slot - 1]);
+                }
+
+                slot--;
+            }
+
+            if (slot < pointDistances.Length)
+            {
+                pointDistances[slot] = d;
+                pointPositions[slot] = new Vector4(at, l.Range);
+                pointColors[slot] = new Vector4(LitShader.Rgb(l.Color) * l.Intensity, 1f);
+            }
+        }
+
+        return count;
     }
 }

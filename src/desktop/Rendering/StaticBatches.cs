@@ -46,14 +46,19 @@ public sealed class StaticBatches
                 continue;
             }
 
-            var key = (mesh.Mesh, mesh.SharedMaterial ?? rendering.DefaultMaterial, mesh.GameObject.Layer);
-            if (!groups.TryGetValue(key, out var list))
+            var model = Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix);
+            for (var slot = 0; slot < Math.Max(1, mesh.MaterialCount); slot++)
             {
-                list = [];
-                groups[key] = list;
+                var key = (mesh.Mesh, mesh.SharedMaterialAt(slot) ?? rendering.DefaultMaterial, mesh.GameObject.Layer);
+                if (!groups.TryGetValue(key, out var list))
+                {
+                    list = [];
+                    groups[key] = list;
+                }
+
+                list.Add(model);
             }
 
-            list.Add(Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix));
             members.Add(mesh);
             moved += mesh.Transform.Version;
         }

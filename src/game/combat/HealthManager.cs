@@ -86,6 +86,13 @@ public class HealthManager : Component
         }
     }
 
+    /// <summary>Back to full: a health pack's heal reaches the value the next hit is taken from, not only the bar.</summary>
+    public void RestoreFullHealth()
+    {
+        playerHealth = MaxHealth;
+        UpdateSlider();
+    }
+
     public void DisableAllControlles() => Hide(disableControlles);
 
     /// <summary>Explosions send it; the player's health is not lowered by it.</summary>
@@ -100,9 +107,10 @@ public class HealthManager : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // The kill zone lies under the sea: whoever reaches it went into the water.
         if (other.CompareTag(KillZoneTag))
         {
-            GameManager.Instance.GameLoose(0);
+            GameManager.Instance.GameLoose(LossReason.Drowned);
         }
     }
 
@@ -129,7 +137,7 @@ public class HealthManager : Component
             }
         }
 
-        GameManager.Instance.GameLoose(0);
+        GameManager.Instance.GameLoose(LossReason.Killed);
     }
 
     /// <summary>Plays the death and stops the form: its motor, the motor's input and its own controller.</summary>

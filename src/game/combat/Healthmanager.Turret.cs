@@ -35,7 +35,7 @@ public class Healthmanager : Component
 
         if (!Enemy)
         {
-            GameManager.Instance.GameLoose(0);
+            GameManager.Instance.GameLoose(LossReason.Killed);
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -47,6 +48,13 @@ public sealed partial class Handler
         }
 
         CurrentHealth = MaxHealth;
+
+        // The player's own health keeps the value hits are taken from; filling only the bar would let the next hit
+        // drop it back to where it was.
+        if (HealthManager.instance is { PlayerDead: false } health && health.IsAlive())
+        {
+            health.RestoreFullHealth();
+        }
     }
 
     public void PickSound()

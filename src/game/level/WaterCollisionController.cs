@@ -31,6 +31,6 @@ public sealed class WaterCollisionController : Component
     private void Drown(string tag)
     {
         Log.Error(EnteredMessage + tag);
-        GameManager.Instance.GameLoose(0);
+        GameManager.Instance.GameLoose(LossReason.Drowned);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
@@ -50,6 +51,11 @@ public static class ReplayHash
         foreach (var turret in scene.FindObjectsOfType<Healthmanager>())
         {
             Add(ref hash, turret.Currenthalth);
+        }
+
+        foreach (var agent in scene.FindObjectsOfType<AIManager>())
+        {
+            Add(ref hash, agent.basicProps.agentHealth);
         }
 
         var run = GameManager.Instance;

@@ -2,7 +2,7 @@ namespace Formshift.Game.Settings;
 
 /// <summary>
 /// The player's choices that outlast a run, as the settings file keeps them: the window, the three volumes,
-/// the feel of the look, and the bindings by slot id (see <see cref="Input.InputBindingTable"/>).
+/// the feel of the look, shadows, and the bindings by slot id (see <see cref="Input.InputBindingTable"/>).
 /// </summary>
 public sealed class PlayerSettings
 {
@@ -26,6 +26,9 @@ public sealed class PlayerSettings
 
     /// <summary>Pushing the mouse forward looks down instead of up.</summary>
     public bool InvertLook { get; set; }
+
+    /// <summary>The sun casts shadows (they cost a slow graphics card much of its time).</summary>
+    public bool Shadows { get; set; } = true;
 
     public Dictionary<string, string[]>? Keys { get; set; }
 

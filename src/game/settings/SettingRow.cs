@@ -10,4 +10,5 @@ public enum SettingRow
     EffectsVolume,
     LookSensitivity,
     InvertLook,
+    Shadows,
 }

@@ -6,7 +6,7 @@ using Formshift.Platform;
 namespace Formshift.Game.Settings;
 
 /// <summary>
-/// The settings dialog: a general page (window, volumes, look feel) whose rows step through their
+/// The settings dialog: a general page (window, volumes, look feel, shadows) whose rows step through their
 /// choices, and a keyboard and a gamepad page listing every binding slot, a page of rows at a time. A
 /// binding's button waits for the next key (or pad control); pressing it again stops waiting. Every
 /// change is saved at once through <see cref="GameSettings"/>.
@@ -112,6 +112,9 @@ public sealed class SettingsScreen : Component
                 case SettingRow.InvertLook:
                     s.InvertLook = !s.InvertLook;
                     break;
+                case SettingRow.Shadows:
+                    s.Shadows = !s.Shadows;
+                    break;
             }
         });
         Refresh();
@@ -198,6 +201,7 @@ public sealed class SettingsScreen : Component
         Show(SettingRow.EffectsVolume, Percent(s.EffectsVolume));
         Show(SettingRow.LookSensitivity, Times(s.LookSensitivity));
         Show(SettingRow.InvertLook, s.InvertLook ? "On" : "Off");
+        Show(SettingRow.Shadows, s.Shadows ? "On" : "Off");
 
         var slots = PageSlots;
         for (var row = 0; row < slotButtons.Length; row++)

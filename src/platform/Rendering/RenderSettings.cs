@@ -11,6 +11,14 @@ public sealed class RenderSettings
 
     public Color AmbientColor { get; set; } = new(0.38f, 0.4f, 0.45f);
 
+    /// <summary>The main light casts shadows within <see cref="ShadowDistance"/> of the eye.</summary>
+    public bool Shadows { get; set; } = true;
+
+    public float ShadowDistance { get; set; } = 45f;
+
+    /// <summary>How dark a shadow is: 0 none, 1 lit by the ambient light alone.</summary>
+    public float ShadowStrength { get; set; } = 0.8f;
+
     public bool Fog { get; set; }
 
     public FogMode FogMode { get; set; } = FogMode.Linear;

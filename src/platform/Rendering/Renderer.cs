@@ -34,6 +34,12 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>How many material slots the renderer draws; each draws the whole mesh once more, over the last.</summary>
+    public int MaterialCount => sharedMaterials.Length;
+
+    /// <summary>The material in a slot without copying the slots (the front end reads it every frame).</summary>
+    public Material? SharedMaterialAt(int slot) => slot >= 0 && slot < sharedMaterials.Length ? sharedMaterials[slot] : null;
+
     /// <summary>This renderer's own copy of the first material, made on first use; setting it uses the given one as is.</summary>
     public Material Material
     {

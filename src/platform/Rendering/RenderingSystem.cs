@@ -75,7 +75,7 @@ public sealed class RenderingSystem : EngineSystem
         }
     }
 
-    /// <summary>The brightest enabled light, or null for ambient light only.</summary>
+    /// <summary>The brightest enabled directional light, or null for ambient light only.</summary>
     public Light? MainLight
     {
         get
@@ -83,7 +83,7 @@ public sealed class RenderingSystem : EngineSystem
             Light? best = null;
             foreach (var l in lights)
             {
-                if (best is null || l.Intensity > best.Intensity)
+                if (l.Type == LightType.Directional && (best is null || l.Intensity > best.Intensity))
                 {
                     best = l;
                 }

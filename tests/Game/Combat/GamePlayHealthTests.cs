@@ -39,6 +39,22 @@ public sealed class GamePlayHealthTests : FreshRun
     }
 
     [Fact]
+    public void A_health_pack_heals_the_robot_itself_so_the_next_hit_is_taken_from_full_health()
+    {
+        Play(1);
+        Robot.SendMessage("RecieveDamage", 200f);
+        Assert.Equal((300f, 0.6f), (HealthManager.playerHealth, Handler.Instance!.healthBar!.FillAmount));
+
+        var pack = Run.Scene.FindObjectsOfType<PickAbleItem>().First(p => p.CompareTag(PickAbleItem.HealthTag));
+        Robot.GetComponent<Rigidbody>()!.Position = pack.Transform.Position + new System.Numerics.Vector3(0f, 0.1f, 0f);
+        Assert.True(Run.StepUntil(() => pack.IsDestroyed, 30));
+        Assert.Equal((500f, 1f), (HealthManager.playerHealth, Handler.Instance.healthBar.FillAmount));
+
+        Robot.SendMessage("RecieveDamage", 100f);
+        Assert.Equal((400f, 0.8f), (HealthManager.playerHealth, Handler.Instance.healthBar.FillAmount));
+    }
+
+    [Fact]
     public void Falling_into_the_sea_is_lost_once_by_the_robots_health()
     {
         Play(2);

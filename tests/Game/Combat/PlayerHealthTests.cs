@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Flow;
 using Formshift.Game.Content.Robot;
 using Formshift.Game.Level;
 using Formshift.Platform;
@@ -143,7 +144,7 @@ public sealed class PlayerHealthTests : HealthStage
 
         Zone("Sea", HealthManager.KillZoneTag, 6f);
         Run.Step(3);
-        Assert.Equal([0], Level.Checks);
+        Assert.Equal([LossReason.Drowned], Level.Checks);
         Assert.Equal((500f, false, true), (HealthManager.playerHealth, health.PlayerDead, button.ActiveSelf));
     }
 

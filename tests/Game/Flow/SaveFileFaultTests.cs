@@ -92,7 +92,7 @@ public sealed class SaveFileFaultTests : FreshRun
         Assert.Equal([(LogLevel.Information, LoadedLine)], LogLines);
     }
 
-    public static TheoryData<string> OddFiles => ["link to /dev/zero", "named pipe", "two megabytes of spaces"];
+    public static TheoryData<string> OddFiles => ["link to /dev/zero", "named pipe", "two megabytes of spaces", "folder"];
 
     [Theory]
     [MemberData(nameof(OddFiles))]
@@ -109,6 +109,9 @@ public sealed class SaveFileFaultTests : FreshRun
                     mkfifo.WaitForExit();
                 }
 
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(SavePath, "inside"));
                 break;
             default:
                 File.WriteAllText(SavePath, SignedSave.Text([true, true, true], 2, 5) + new string(' ', 2 << 20));

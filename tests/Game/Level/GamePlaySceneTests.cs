@@ -77,7 +77,7 @@ public sealed class GamePlaySceneTests : FreshRun
         Player.GetComponent<Rigidbody>()!.Position = GamePlayWorld.OverTheHarbour;
 
         Assert.True(Run.StepUntil(() => Shown(Ui.LevelFailed), 60 * 4));
-        Assert.Equal(("Loose", Controller.States[0].Reason), (GameManager.Instance.GameStatus, Ui.GameOverText!.Content));
+        Assert.Equal(("Loose", Controller.States[LossReason.Drowned].Reason), (GameManager.Instance.GameStatus, Ui.GameOverText!.Content));
         Assert.True(Shown(Ui.ReasonObject));
 
         Run.StepSeconds(2.5);
@@ -85,6 +85,32 @@ public sealed class GamePlaySceneTests : FreshRun
         Run.Step(2);
         Assert.Equal((2, "", 1f), (Controller.currentLevel, GameManager.Instance.GameStatus, Run.Time.TimeScale));
         Assert.Equal(LevelPlans.All[1].Start.X, Player.Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(LossReason.Killed)]
+    [InlineData(LossReason.Drowned)]
+    [InlineData(LossReason.OutOfTime)]
+    public void The_failed_dialog_says_why_the_level_was_lost(int reason)
+    {
+        Play(3);
+        switch (reason)
+        {
+            case LossReason.Killed:
+                Player.SendMessage("RecieveDamage", 10_000f);
+                break;
+            case LossReason.Drowned:
+                Player.GetComponent<Rigidbody>()!.Position = GamePlayWorld.OverTheHarbour;
+                break;
+            default:
+                Controller.LevelTime = 2f;
+                break;
+        }
+
+        Assert.True(Run.StepUntil(() => Shown(Ui.LevelFailed), 60 * 5));
+        Assert.True(Shown(Ui.ReasonObject));
+        Assert.Equal(Controller.States[reason].Reason, Ui.GameOverText!.Content);
+        Assert.Equal(3, Controller.States.Select(s => s.Reason).Distinct().Count());
     }
 
     [Fact]

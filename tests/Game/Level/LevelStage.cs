@@ -17,6 +17,7 @@ public abstract class LevelStage : FreshRun
     public const float LooseDelay = 0.5f;
     public const string CountdownClip = "CountdownBeep";
     public const string GameOverReason = "Fell into the sea";
+    public const string OutOfTimeReason = "The clock ran out";
 
     /// <summary>One level of the stage: how many objectives, its clock, its reward bands.</summary>
     public sealed record Spec(int Objectives = 1, int Minutes = 0, int Seconds = 0, Reward_Data[]? Bands = null)
@@ -127,7 +128,12 @@ public abstract class LevelStage : FreshRun
             CountDown = countDown,
         };
         controller.ReasonBased = true;
-        controller.States = [new GameOver { Icon = Texture2D.Solid(4, 4, Color.Red, "Splash"), Reason = GameOverReason }];
+        controller.States =
+        [
+            new GameOver { Icon = Texture2D.Solid(4, 4, Color.Red, "Splash"), Reason = GameOverReason },
+            new GameOver { Icon = Texture2D.Solid(4, 4, Color.Blue, "Water"), Reason = GameOverReason },
+            new GameOver { Icon = Texture2D.Solid(4, 4, Color.White, "Clock"), Reason = OutOfTimeReason },
+        ];
         controller.GameWinDelay = WinDelay;
         controller.GameLooseDelay = LooseDelay;
         (controller.levelRewardText, controller.levelBonusText, controller.levelTotalText) = (Line("Reward"), Line("Bonus"), Line("Total"));

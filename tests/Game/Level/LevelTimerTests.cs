@@ -39,7 +39,7 @@ public sealed class LevelTimerTests : LevelStage
         Assert.False(Beeping);
         Run.StepSeconds(LooseDelay + 0.1);
         Assert.True(Shown(Ui.LevelFailed));
-        Assert.Equal(GameOverReason, Ui.GameOverText!.Content);
+        Assert.Equal(OutOfTimeReason, Ui.GameOverText!.Content);
 
         // The clock stopped with the outcome.
         Run.StepSeconds(1.5);

@@ -160,13 +160,13 @@ public sealed class LootTests : HandlerStage
         car.GetComponent<Rigidbody>()!.Position = new Vector3(-20f, 2.2f, 20f);
         car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, -5f, 0f);
         Run.Step(10);
-        Assert.Equal([0], levels.Checks);
+        Assert.Equal([LossReason.Drowned], levels.Checks);
         Assert.Equal(1, Run.Log.Count(LogLevel.Error, "Entered Object NameBikePlayer"));
 
         GameManager.Instance.GameStatus = "";
         MovePlayer(new Vector3(20f, 1f, 20f));
         Run.Step(3);
-        Assert.Equal([0, 0], levels.Checks);
+        Assert.Equal([LossReason.Drowned, LossReason.Drowned], levels.Checks);
         Assert.Equal(1, Run.Log.Count(LogLevel.Error, "Entered Object NamePlayer"));
     }
 }

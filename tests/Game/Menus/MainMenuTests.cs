@@ -112,6 +112,23 @@ public sealed class MainMenuTests : MenuRun
         Assert.False(Menu.ExitDialogue.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Store")]
+    [InlineData("Reset")]
+    [InlineData("Settings")]
+    public void Escape_over_an_open_dialog_closes_it_and_asks_nothing(string opener)
+    {
+        Open(Scenes.MainMenu);
+        Click(opener);
+        Assert.Single(Menu.Dialogs, d => d!.ActiveSelf);
+
+        Run.HoldKey(KeyCode.Escape, 4);
+        Run.Step();
+
+        Assert.DoesNotContain(Menu.Dialogs, d => d!.ActiveSelf);
+        Assert.False(Menu.ExitDialogue!.ActiveSelf);
+    }
+
     [Fact]
     public void Escape_opens_the_exit_dialog_whose_buttons_stay_or_quit()
     {

@@ -50,11 +50,12 @@ public static class CarPlayer
         if (armed)
         {
             var model = car.Transform.Find(CarBody.ModelName)!;
-            var bullet = Round("CarBullet", 0.22f, new Color(1f, 0.8f, 0.3f), explosive: false);
+            var bullet = Round("CarBullet", 0.35f, new Color(1f, 0.8f, 0.3f), explosive: false);
             var missile = Round("CarMissile", 0.45f, new Color(1f, 0.35f, 0.15f), explosive: true);
-            Launcher(model.Find(CarBody.Gun1Name)!.GameObject, bullet, 0.12f, 0f);
-            Launcher(model.Find(CarBody.Gun2Name)!.GameObject, bullet, 0.12f, 0f);
-            Launcher(model.Find(CarBody.MissileName)!.GameObject, missile, 1f, 60f);
+            var flash = Flash();
+            Launcher(model.Find(CarBody.Gun1Name)!.GameObject, bullet, flash, 0.12f, 0f);
+            Launcher(model.Find(CarBody.Gun2Name)!.GameObject, bullet, flash, 0.12f, 0f);
+            Launcher(model.Find(CarBody.MissileName)!.GameObject, missile, flash, 1f, 60f);
             car.AddComponent<CarRamDamage>();
         }
 
@@ -69,17 +70,19 @@ public static class CarPlayer
         return scene.Add(car);
     }
 
-    private static void Launcher(GameObject gun, Template projectile, float fireRate, float turnSpeed)
+    private static void Launcher(GameObject gun, Template projectile, Template flash, float fireRate, float turnSpeed)
     {
         gun.AddComponent<WeaponLauncher>(l =>
         {
             l.Missile = projectile;
             l.MissileOuter = [CarBody.Muzzle(gun)];
+            l.Muzzle = flash;
+            l.MuzzleLifeTime = 0.1f;
             l.FireRate = fireRate;
             l.Spread = turnSpeed > 0f ? 0f : 0.4f;
 
             // Faster than the car at its top speed, or it would drive into its own rounds.
-            l.ForceShoot = turnSpeed > 0f ? 5000f : 9000f;
+            l.ForceShoot = turnSpeed > 0f ? 2500f : 3500f;
 
             // Mounted guns fire along the car's nose, never at the screen centre: the chase camera looks down at the street.
             l.IsPlayer = false;
@@ -88,14 +91,21 @@ public static class CarPlayer
         });
     }
 
+    /// <summary>
+    /// A glowing round: a long tracer for the guns, a fat capsule for the homing missile, drawn along its flight
+    /// so it reads at speed.
+    /// </summary>
     private static Template Round(string name, float size, Color color, bool explosive)
     {
         var glow = new Material(name, color) { EmissionColor = color };
         return new Template(name, () =>
         {
-            var round = Primitives.Build(explosive ? PrimitiveMesh.Capsule : PrimitiveMesh.Sphere, name, glow);
-            round.Transform.LocalScale = explosive ? new Vector3(size * 0.6f, size, size * 0.6f) : new Vector3(size, size, size);
-            round.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+            var round = new GameObject(name);
+            var body = Primitives.Build(PrimitiveMesh.Capsule, name + "Body", glow).Transform;
+            body.SetParent(round.Transform, false);
+            body.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            body.LocalScale = explosive ? new Vector3(size * 0.6f, size, size * 0.6f) : new Vector3(size * 0.6f, size * 2.5f, size * 0.6f);
+            round.AddComponent<SphereCollider>(c => c.Radius = size * 0.5f);
             round.AddComponent<Rigidbody>(b => b.UseGravity = false);
             round.AddComponent<ProjectileMover>(m => m.TurnSpeed = explosive ? 90f : 0f);
             round.AddComponent<ProjectileLifetime>(l => l.LifeTime = explosive ? 4f : 1.5f);
@@ -107,6 +117,18 @@ public static class CarPlayer
                 d.ExplosionForce = 20f;
             });
             return round;
+        });
+    }
+
+    /// <summary>A brief flash at the muzzle.</summary>
+    private static Template Flash()
+    {
+        var glow = new Material("CarMuzzleFlash", new Color(1f, 0.9f, 0.5f)) { EmissionColor = new Color(1f, 0.8f, 0.3f) };
+        return new Template("CarMuzzleFlash", () =>
+        {
+            var flash = Primitives.Build(PrimitiveMesh.Sphere, "CarMuzzleFlash", glow);
+            flash.Transform.LocalScale = new Vector3(0.35f, 0.35f, 0.5f);
+            return flash;
         });
     }
 }

@@ -4,13 +4,15 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.Enemies;
 
 /// <summary>
-/// Turns the dragon on its perch toward the nearest foe of the player within <see cref="Range"/> (a ship, a
-/// flying item, a ground enemy or an enemy vehicle), so its flame and fireballs go where they are needed.
-/// Its fireball spawn looks straight at the foe; with none about, the dragon keeps its heading.
+/// Turns the dragon on its perch toward the nearest foe of the player within <see cref="Range"/>, so its flame
+/// and fireballs go where they are needed: a ship or flying item first, as a dragon fights in the air, else a
+/// ground enemy or an enemy vehicle. Its fireball spawn looks straight at the foe; with none about, the dragon
+/// keeps its heading.
 /// </summary>
 public sealed class DragonAim : Component
 {
-    private static readonly string[] FoeTags = [Tags.SpaceShip, Tags.AirItem, Tags.Enemy, Tags.EnemyBike];
+    private static readonly string[] FlyingFoes = [Tags.SpaceShip, Tags.AirItem];
+    private static readonly string[] GroundFoes = [Tags.Enemy, Tags.EnemyBike];
 
     private readonly List<GameObject> found = [];
 
@@ -23,7 +25,7 @@ public sealed class DragonAim : Component
 
     protected override void Update()
     {
-        Foe = Nearest();
+        Foe = Nearest(FlyingFoes) ?? Nearest(GroundFoes);
         if (Foe is null)
         {
             return;
@@ -43,11 +45,11 @@ public sealed class DragonAim : Component
         }
     }
 
-    private GameObject? Nearest()
+    private GameObject? Nearest(string[] tags)
     {
         GameObject? best = null;
         var bestDistance = Range;
-        foreach (var tag in FoeTags)
+        foreach (var tag in tags)
         {
             found.Clear();
             Scene.FindAllWithTag(tag, found);

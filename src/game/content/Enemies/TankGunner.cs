@@ -17,7 +17,7 @@ public sealed class TankGunner : Component
     public Transform? Turret;
     public WeaponLauncher? Gun;
     public EnemyHealthManager? Health;
-    public float Range = 45f;
+    public float Range = 36f;
     public float TurnSpeed = 50f;
     public float FireInterval = 2.5f;
 

@@ -75,4 +75,19 @@ public static class GamePlayArt
         p.Shape(SpritePainter.RoundedBox(12 * s, 25 * s, 40 * s, 14 * s, 3 * s), UiPalette.Danger);
         return p.ToTexture();
     }
+
+    /// <summary>A gold marker pin pointing down at the objective, outlined so it reads over sky and street alike.</summary>
+    public static Texture2D ObjectivePin(int size = 64) => UiArt.Shared($"ObjectivePin {size}", () => PaintObjectivePin(size));
+
+    private static Texture2D PaintObjectivePin(int size)
+    {
+        var p = new SpritePainter(size, size, "ObjectivePin");
+        var s = size / 64f;
+        p.Shape(SpritePainter.Circle(new Vector2(32 * s, 24 * s), 21 * s), new Color(0.15f, 0.1f, 0.02f));
+        p.Shape(SpritePainter.Polygon([new(14 * s, 32 * s), new(50 * s, 32 * s), new(32 * s, 62 * s)]), new Color(0.15f, 0.1f, 0.02f));
+        p.Shape(SpritePainter.Circle(new Vector2(32 * s, 24 * s), 18 * s), UiPalette.Gold);
+        p.Shape(SpritePainter.Polygon([new(17 * s, 32 * s), new(47 * s, 32 * s), new(32 * s, 57 * s)]), UiPalette.Gold);
+        p.Shape(SpritePainter.Circle(new Vector2(32 * s, 24 * s), 8 * s), UiPalette.Ink);
+        return p.ToTexture();
+    }
 }

@@ -38,14 +38,14 @@ public static class GamePlayFormsHud
     /// <summary>One transform button: the form it leads to, its icon, its caption, its key and what a tap starts.</summary>
     public sealed record Way(string Name, Texture2D Icon, string Caption, string Key, Action Start);
 
-    /// <summary>A form's transform buttons, side by side under the health bar, each showing its target form.</summary>
+    /// <summary>A form's transform buttons, side by side under the pause button, each showing its target form.</summary>
     public static GameObject TransformButtons(GameObject canvas, string name, params Way[] ways)
     {
         var group = UiKit.Fill(canvas, name);
         for (var i = 0; i < ways.Length; i++)
         {
             var way = ways[i];
-            var button = UiKit.Plate(group, way.Name, Anchor.TopLeft, new Vector2(20f + i * (TransformSize.X + 10f), 176f), TransformSize, UiPalette.Cool);
+            var button = UiKit.Plate(group, way.Name, Anchor.TopRight, new Vector2(-20f - i * (TransformSize.X + 10f), 140f), TransformSize, UiPalette.Cool);
             UiKit.Image(button.GameObject, "Icon", Anchor.Top, new Vector2(0f, 6f), new Vector2(60f, 60f), Color.White, way.Icon);
             UiKit.Label(button.GameObject, "Label", way.Caption, Anchor.Bottom, new Vector2(0f, -4f), new Vector2(TransformSize.X - 8f, 26f), 18f);
             button.OnClick.AddListener(way.Start);

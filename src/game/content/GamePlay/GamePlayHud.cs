@@ -53,7 +53,7 @@ public static class GamePlayHud
         controls.OnClick.AddListener(controller.swichControls);
         controls.OnClick.AddListener(() => caption.Content = SchemeCaption(settings.Scheme));
 
-        UiKit.Label(hud, MoveHintName, "W S walk, A D or the mouse turn, Tab frees the cursor", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        UiKit.Label(hud, MoveHintName, "W S walk, A D or mouse turn, Tab: cursor", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         return (shoulder.GameObject, carGuns.GameObject, missile.GameObject);
     }

@@ -37,7 +37,12 @@ public static class GamePlayScene
         controller.PlayableLevels = GamePlayLevels.Count;
         controller.Levels = levels;
         controller.ReasonBased = true;
-        controller.States = [new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot is out: it fell into the sea, was destroyed, or the clock ran out." }];
+        controller.States =
+        [
+            new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot was destroyed. Keep your health up: grab health packs and medkits." },
+            new GameOver { Icon = GamePlayArt.Warning(), Reason = "Your robot fell into the water and sank. Keep clear of the edge." },
+            new GameOver { Icon = GamePlayArt.Warning(), Reason = "Time ran out before the objectives were done." },
+        ];
         // Long enough to watch the last enemy fall and its loot land before the dialog.
         controller.GameWinDelay = 2.5f;
         controller.GameLooseDelay = 1f;
@@ -66,6 +71,13 @@ public static class GamePlayScene
         buttons.CarGuns.SetActive(false);
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
+        GamePlayLevelHud.Build(canvas, controller, handler);
+        if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
+        {
+            var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
+            GamePlayTutorial.Build(canvas, crate >= 0 ? current.Data.Items[crate].Item : null);
+        }
+
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
         GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
         GamePlaySpawning.Build(scene, handler, enemyLoot);

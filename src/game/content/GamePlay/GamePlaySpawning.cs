@@ -35,6 +35,7 @@ public static class GamePlaySpawning
         handler.Spawner_Ship_InSpace = SpawnerShipLimit;
         handler.SpaceShip_In_Space = SpaceShipLimit;
         handler.RespawnTime = RespawnTime;
+        handler.Blast_Particle = AirBlasts.Create();
 
         var map = scene.CreateObject(MapName).AddComponent<OverviewMap>(m => m.ScreenRect = MapArea);
         handler.MiniMap = map;

@@ -29,14 +29,17 @@ public static class GamePlayTraffic
     public const string InnerLaneName = "InnerLane";
     public const string RingRoadName = "RingRoad";
 
-    /// <summary>Each level's block to drive round, its cars and bikes, and its cars on the ring road, level 1 first.</summary>
+    /// <summary>
+    /// Each level's block to drive round, its cars and bikes, and its cars on the ring road, level 1 first. The
+    /// ring's south side is the promenade street: levels that start on the promenade keep it clear.
+    /// </summary>
     private static readonly (float X, float Z, int Cars, int Bikes, int Ring)[] PerLevel =
     [
-        (-24f, -72f, 3, 1, 2),
+        (-72f, -24f, 3, 1, 0),
         (-24f, -24f, 4, 1, 2),
-        (72f, -72f, 3, 2, 3),
+        (72f, 24f, 3, 2, 0),
         (72f, 24f, 3, 1, 2),
-        (24f, -72f, 4, 2, 2),
+        (72f, -24f, 4, 2, 0),
         (-72f, 24f, 4, 2, 2),
     ];
 

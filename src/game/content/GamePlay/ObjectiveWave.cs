@@ -1,6 +1,4 @@
 using System.Numerics;
-using Formshift.Game.AI;
-using Formshift.Game.Combat;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -21,23 +19,6 @@ public sealed class ObjectiveWave : Component
 
     private bool reported;
 
-    public int Fighting
-    {
-        get
-        {
-            var count = 0;
-            foreach (var member in Members)
-            {
-                if (IsFighting(member))
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
-
     protected override void OnEnable()
     {
         if (WaveRoot.IsAlive() && !WaveRoot.ActiveSelf)
@@ -54,7 +35,7 @@ public sealed class ObjectiveWave : Component
         var from = player.IsAlive() ? player.Transform.Position : Transform.Position;
         foreach (var member in Members)
         {
-            if (!IsFighting(member))
+            if (!WaveRoll.IsFighting(member))
             {
                 continue;
             }
@@ -77,10 +58,4 @@ public sealed class ObjectiveWave : Component
             GameManager.Instance.TaskComplete();
         }
     }
-
-    /// <summary>Still in the fight: there, not dying, not blown up.</summary>
-    public static bool IsFighting(GameObject? member) =>
-        member.IsAlive() && !member.IsDestroyPending && member.ActiveInHierarchy
-        && member.GetComponent<EnemyHealthManager>() is not { dead: true }
-        && member.GetComponent<BaseBehaviour>() is not { isDead: true };
 }

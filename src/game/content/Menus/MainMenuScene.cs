@@ -59,7 +59,6 @@ public static class MainMenuScene
         Wire(store, click, () => storePanel.SetActive(true));
 
         var settings = SettingsPanel.Build(canvas, click);
-        menu.SettingsScreen = settings.GameObject;
         Wire(settingsButton, click, settings.Open);
 
         var helpDialog = HelpDialog(canvas, click);
@@ -76,6 +75,7 @@ public static class MainMenuScene
         Wire(UiKit.Button(resetBox, "Cancel", "KEEP", Anchor.BottomRight, new Vector2(-40f, -34f), new Vector2(250f, 72f), UiPalette.Cool), click, () => resetDialog.SetActive(false));
         resetDialog.SetActive(false);
         Wire(reset, click, () => resetDialog.SetActive(true));
+        menu.Dialogs = [storePanel, resetDialog, settings.GameObject];
 
         var (exitDialog, exitBox) = UiKit.Dialog(canvas, "ExitDialogue", "Leave the game?", new Vector2(620f, 330f));
         UiKit.Label(exitBox, "Question", "Your progress is saved.", Anchor.Center, new Vector2(0f, -10f), new Vector2(540f, 80f), 28f, UiPalette.MutedInk);

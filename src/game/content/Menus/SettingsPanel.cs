@@ -25,6 +25,7 @@ public static class SettingsPanel
         (SettingRow.EffectsVolume, "Effects volume"),
         (SettingRow.LookSensitivity, "Look sensitivity"),
         (SettingRow.InvertLook, "Invert look"),
+        (SettingRow.Shadows, "Shadows"),
     ];
 
     public static SettingsScreen Build(GameObject canvas, AudioSource click)
@@ -57,12 +58,12 @@ public static class SettingsPanel
         for (var i = 0; i < GeneralRows.Length; i++)
         {
             var (row, label) = GeneralRows[i];
-            var y = i * 56f;
-            UiKit.Label(page, row + "Label", label, Anchor.TopLeft, new Vector2(110f, y), new Vector2(320f, 48f), 28f, UiPalette.Ink, TextAnchor.MiddleLeft);
-            MainMenuScene.Wire(UiKit.Button(page, row + "Back", "<", Anchor.TopLeft, new Vector2(480f, y), new Vector2(60f, 48f), UiPalette.Steel, 30f), click,
+            var y = i * 50f;
+            UiKit.Label(page, row + "Label", label, Anchor.TopLeft, new Vector2(110f, y), new Vector2(320f, 44f), 28f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            MainMenuScene.Wire(UiKit.Button(page, row + "Back", "<", Anchor.TopLeft, new Vector2(480f, y), new Vector2(60f, 44f), UiPalette.Steel, 30f), click,
                 () => screen.Step(row, -1));
-            screen.generalValues[(int)row] = UiKit.Label(page, row + "Value", "", Anchor.TopLeft, new Vector2(550f, y), new Vector2(260f, 48f), 28f, UiPalette.Gold);
-            MainMenuScene.Wire(UiKit.Button(page, row + "On", ">", Anchor.TopLeft, new Vector2(820f, y), new Vector2(60f, 48f), UiPalette.Steel, 30f), click,
+            screen.generalValues[(int)row] = UiKit.Label(page, row + "Value", "", Anchor.TopLeft, new Vector2(550f, y), new Vector2(260f, 44f), 28f, UiPalette.Gold);
+            MainMenuScene.Wire(UiKit.Button(page, row + "On", ">", Anchor.TopLeft, new Vector2(820f, y), new Vector2(60f, 44f), UiPalette.Steel, 30f), click,
                 () => screen.Step(row, 1));
         }
 

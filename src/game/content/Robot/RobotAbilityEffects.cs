@@ -28,6 +28,7 @@ public static class RobotAbilityEffects
     {
         var flash = new GameObject("ShotgunFlash");
         flash.AddComponent<ParticleEmitter>(e => Burst(e, 28, new Color(1f, 0.8f, 0.3f), speed: 7f, size: 0.22f, cone: 25f, life: 0.15f));
+        LightFlash.On(flash, new Color(1f, 0.75f, 0.35f), range: 7f, duration: 0.12f);
         return flash;
     });
 
@@ -125,6 +126,7 @@ public static class RobotAbilityEffects
 
             ring.AddComponent<ExpandingRing>(r => r.Reach = reach);
             blast.AddComponent<AudioSource>(s => s.Clip = roar);
+            LightFlash.On(blast, new Color(1f, 0.55f, 0.15f), range: reach * 1.5f, duration: 0.8f, peak: 4f);
             blast.AddComponent<ProjectileLifetime>(l => l.LifeTime = 2f);
             return blast;
         });
@@ -143,6 +145,7 @@ public static class RobotAbilityEffects
             e.EndSizeScale = 2.5f;
         });
         fire.AddComponent<AudioSource>(s => s.Clip = boom);
+        LightFlash.On(fire, new Color(1f, 0.6f, 0.25f), range: radius * 3f, duration: 0.6f, peak: 5f);
         fire.AddComponent<ProjectileLifetime>(l => l.LifeTime = 1.5f);
         return fire;
     });

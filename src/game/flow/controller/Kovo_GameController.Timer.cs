@@ -49,7 +49,7 @@ public sealed partial class Kovo_GameController
         else if (LevelTime == 0f && playing)
         {
             Visibility.Set(SFX_Elements.CountDown, false);
-            manager.GameLoose(0);
+            manager.GameLoose(LossReason.OutOfTime);
         }
     }
 }

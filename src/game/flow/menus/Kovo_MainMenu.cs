@@ -18,8 +18,8 @@ public sealed class Kovo_MainMenu : Component
     public Texture2D? soundOffSprite;
     public Text? totalCoinsText;
 
-    /// <summary>The settings dialog, closed first by the back key.</summary>
-    public GameObject? SettingsScreen;
+    /// <summary>Dialogs over the menu (store, reset, settings); the back key closes an open one before anything else.</summary>
+    public GameObject?[] Dialogs = [];
 
     /// <summary>The store page of this game: the store's address followed by the game's package identifier.</summary>
     public string StorePageAddress = "https://play.google.com/store/apps/details?id=";
@@ -46,7 +46,7 @@ public sealed class Kovo_MainMenu : Component
     }
 
     // Once per press: a key still held from the screen before must not open the exit dialog.
-    // A second press closes what the first opened, settings and help first.
+    // A second press closes what the first opened; an open dialog or help goes first.
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape))
@@ -54,9 +54,9 @@ public sealed class Kovo_MainMenu : Component
             return;
         }
 
-        if (SettingsScreen.IsAlive() && SettingsScreen.ActiveSelf)
+        if (Array.FindLast(Dialogs, d => d.IsAlive() && d.ActiveSelf) is { } dialog)
         {
-            Visibility.Set(SettingsScreen, false);
+            Visibility.Set(dialog, false);
         }
         else if (HelpScreen.IsAlive() && HelpScreen.ActiveSelf)
         {

@@ -93,7 +93,8 @@ public static partial class Kovo_SaveLoad
         }
 
         RemoveLeftovers(path);
-        if (!File.Exists(path))
+        // A folder in the save's place is no save either: it is kept aside like any unreadable file.
+        if (!Path.Exists(path))
         {
             Log?.Info(NewGameMessage + path);
             SaveProgress();
@@ -196,7 +197,15 @@ public static partial class Kovo_SaveLoad
         var kept = FreeKeptName(path);
         try
         {
-            File.Move(path, kept, overwrite: true);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, kept);
+            }
+            else
+            {
+                File.Move(path, kept, overwrite: true);
+            }
+
             Log?.Warning("Save file could not be read (" + problem + "), kept as --> " + kept);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -205,11 +214,15 @@ public static partial class Kovo_SaveLoad
         }
     }
 
-    /// <summary>The name to keep a bad file under: the usual one, which an earlier bad file gives up, unless a folder or such holds it.</summary>
+    /// <summary>
+    /// The name to keep a bad file under: the usual one, which an earlier bad file gives up, unless a
+    /// folder holds it (or a folder is being kept, which needs a name nothing holds); then the first
+    /// numbered name nothing holds.
+    /// </summary>
     private static string FreeKeptName(string path)
     {
         var kept = path + KeptBadFileSuffix;
-        if (!Directory.Exists(kept))
+        if (!Path.Exists(kept) || (!Directory.Exists(path) && !Directory.Exists(kept)))
         {
             return kept;
         }

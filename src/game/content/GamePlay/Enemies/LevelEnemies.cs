@@ -16,8 +16,8 @@ public static class LevelEnemies
     public const int EnemyLayer = Layers.Enemy;
     public const string EnemyBikeTag = Tags.EnemyBike;
     public const float SentryHealth = 60f;
-    public const float WardenHealth = 900f;
-    public const float SentryHover = 1.5f;
+    public const float WardenHealth = 320f;
+    public const float SentryHover = 1.1f;
 
     private static readonly Material Shell = new("SentryShell", new Color(0.28f, 0.3f, 0.36f));
     private static readonly Material Band = new("SentryBand", new Color(0.95f, 0.6f, 0.1f)) { EmissionColor = new Color(0.4f, 0.22f, 0f) };
@@ -64,7 +64,8 @@ public static class LevelEnemies
             FoeKind.Warden => scene.Add(Sentry("Warden", WardenShell, 3f, WardenHealth, d =>
             {
                 d.Volley = 3;
-                d.FireInterval = 1.6f;
+                d.FireInterval = 2.5f;
+                d.VolleySpread = 10f;
                 d.Range = 40f;
                 d.Wreck = WardenWreck;
             }), parent),
@@ -88,7 +89,7 @@ public static class LevelEnemies
             b.IsKinematic = true;
             b.UseGravity = false;
         });
-        root.AddComponent<SphereCollider>(c => c.Radius = 0.75f);
+        root.AddComponent<SphereCollider>(c => c.Radius = 0.85f);
         Part(root, PrimitiveMesh.Sphere, "Body", shell, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f));
         Part(root, PrimitiveMesh.Cylinder, "Band", Band, Vector3.Zero, new Vector3(1.4f, 0.08f, 1.4f));
         Part(root, PrimitiveMesh.Sphere, "Eye", Eye, new Vector3(0f, 0.05f, 0.55f), new Vector3(0.35f, 0.35f, 0.3f));

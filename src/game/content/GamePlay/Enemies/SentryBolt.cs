@@ -13,16 +13,10 @@ public sealed class SentryBolt : Component
 
     private bool spent;
 
-    protected override void Start()
-    {
-        // A kinematic body moved by its velocity, so the physics reports what it flies into.
-        if (GetComponent<Rigidbody>() is { } body)
-        {
-            body.Velocity = Transform.Forward * Speed;
-        }
+    protected override void Start() => Destroy(GameObject, LifeTime);
 
-        Destroy(GameObject, LifeTime);
-    }
+    // Carried by its own kinematic body, so the physics reports what the bolt flies into.
+    protected override void FixedUpdate() => Transform.Position += Transform.Forward * (Speed * Time.DeltaTime);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -46,6 +46,11 @@ public static class LevelBuilder
             wave.Members.Add(LevelEnemies.Create(scene, spot.Kind, spot.At, wave.Root.Transform));
         }
 
+        foreach (var (waveRoot, members) in waves.Values)
+        {
+            waveRoot.AddComponent<WaveRoll>().Members = [.. members];
+        }
+
         var objectives = new Objectives_Info[plan.Goals.Length];
         for (var g = 0; g < plan.Goals.Length; g++)
         {

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Formshift.Game.Content.Ui;
+using Formshift.Game.Flow;
+using Formshift.Game.Level;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>
+/// The level's own part of the heads-up display: the score and kills under the health bar, and the pin that
+/// stands over the current objective with its distance.
+/// </summary>
+public static class GamePlayLevelHud
+{
+    public const string ScorePanelName = "ScorePanel";
+    public const string ObjectivePinName = "ObjectivePin";
+
+    private static readonly Color PanelFill = new(0.05f, 0.06f, 0.1f, 0.85f);
+
+    public static ObjectiveMarker Build(GameObject canvas, Kovo_GameController controller, Handler handler)
+    {
+        var hud = UiKit.Fill(canvas, "LevelHud");
+
+        var panel = UiKit.Box(hud, ScorePanelName, Anchor.TopLeft, new Vector2(20f, 166f), new Vector2(336f, 40f), PanelFill);
+        panel.RaycastTarget = false;
+        UiKit.Label(panel.GameObject, "ScoreCaption", "Score", Anchor.Left, new Vector2(12f, 0f), new Vector2(70f, 32f), 20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        var score = UiKit.Label(panel.GameObject, "ScoreText", "0", Anchor.Left, new Vector2(80f, 0f), new Vector2(100f, 32f), 24f, UiPalette.Gold, TextAnchor.MiddleLeft);
+        UiKit.Label(panel.GameObject, "KillsCaption", "Kills", Anchor.Left, new Vector2(196f, 0f), new Vector2(64f, 32f), 20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        var kills = UiKit.Label(panel.GameObject, "KillsText", "0", Anchor.Left, new Vector2(262f, 0f), new Vector2(64f, 32f), 24f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        panel.GameObject.AddComponent<ScoreBoard>(b =>
+        {
+            b.Handler = handler;
+            b.ScoreText = score;
+            b.KillsText = kills;
+        });
+        handler.KillsText = kills;
+
+        // The pin's holder keeps running while the pin itself hides.
+        var holder = UiKit.Fill(hud, "ObjectiveMarker");
+        var pin = UiKit.Node(holder, ObjectivePinName, Anchor.TopLeft, Vector2.Zero, new Vector2(96f, 80f));
+        var pinRect = pin.GetComponent<RectTransform>()!;
+        pinRect.Pivot = new Vector2(0.5f, 1f);
+        UiKit.Image(pin, "Icon", Anchor.Top, Vector2.Zero, new Vector2(44f, 44f), Color.White, GamePlayArt.ObjectivePin()).RaycastTarget = false;
+        var plate = UiKit.Box(pin, "DistancePlate", Anchor.Bottom, Vector2.Zero, new Vector2(90f, 30f), PanelFill);
+        plate.RaycastTarget = false;
+        var distance = UiKit.Label(plate.GameObject, "DistanceText", "", Anchor.Center, Vector2.Zero, new Vector2(86f, 28f), 20f, UiPalette.Gold);
+        return holder.AddComponent<ObjectiveMarker>(m =>
+        {
+            m.Controller = controller;
+            m.Pin = pinRect;
+            m.DistanceText = distance;
+        });
+    }
+}

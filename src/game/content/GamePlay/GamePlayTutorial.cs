@@ -1,0 +1,70 @@
+using System.Numerics;
+using Formshift.Game.Content.Ui;
+using Formshift.Game.Effects;
+using Formshift.Game.Flow;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>
+/// The first level's teaching: a lesson panel on the left that asks for a walk, a jump and a broken crate in
+/// turn (finishing them is the level's first objective), and the dispatcher's radio message typed in under it.
+/// </summary>
+public static class GamePlayTutorial
+{
+    public const string PanelName = "TutorialPanel";
+    public const string RadioName = "RadioMessage";
+    public const float RadioSeconds = 14f;
+
+    public static readonly string[] Lessons =
+    [
+        "Lesson 1: walk. Hold W to walk along the view; A and D turn it.",
+        "Lesson 2: jump. Press Space or the Jump button.",
+        "Lesson 3: fight. Walk up to the crate on the street and break it: Z kicks, Q punches.",
+    ];
+
+    public const string RadioText = "Dispatch: sentries have taken Harbour Gate. Learn the moves, then clear the crossing.";
+
+    private static readonly Color PanelFill = new(0.05f, 0.06f, 0.1f, 0.88f);
+
+    public static void Build(GameObject canvas, GameObject? crate)
+    {
+        var hud = UiKit.Fill(canvas, "TutorialHud");
+
+        // Made hidden, so the tutorial's own start shows the panel and its first lesson.
+        var panel = UiKit.Box(hud, PanelName, Anchor.TopLeft, new Vector2(20f, 220f), new Vector2(440f, 110f), PanelFill);
+        panel.RaycastTarget = false;
+        panel.GameObject.SetActive(false);
+        var messages = new GameObject?[Lessons.Length];
+        for (var i = 0; i < Lessons.Length; i++)
+        {
+            var text = UiKit.Label(panel.GameObject, "Lesson" + (i + 1), Lessons[i], Anchor.Center, Vector2.Zero, new Vector2(416f, 96f),
+                22f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            text.GameObject.SetActive(false);
+            messages[i] = text.GameObject;
+        }
+
+        var teacher = UiKit.Node(hud, "Tutorial", Anchor.TopLeft, Vector2.Zero, Vector2.One);
+        var tutorial = teacher.AddComponent<GameTutorial>(t =>
+        {
+            t.Instruction = messages;
+            t.MsgPanel = panel.GameObject;
+        });
+        teacher.AddComponent<TutorialCue>(c =>
+        {
+            c.Tutorial = tutorial;
+            c.Crate = crate;
+        });
+
+        var radio = UiKit.Box(hud, RadioName, Anchor.TopLeft, new Vector2(20f, 344f), new Vector2(440f, 84f), PanelFill);
+        radio.RaycastTarget = false;
+        UiKit.Label(radio.GameObject, "Caption", "RADIO", Anchor.TopLeft, new Vector2(12f, 6f), new Vector2(80f, 20f), 16f, UiPalette.Gold, TextAnchor.MiddleLeft);
+        var line = UiKit.Label(radio.GameObject, "Typed", "", Anchor.TopLeft, new Vector2(12f, 26f), new Vector2(416f, 54f), 19f, UiPalette.Ink, TextAnchor.UpperLeft);
+        radio.GameObject.AddComponent<textTyper>(t =>
+        {
+            t.insText = line.GameObject;
+            t.instructions = RadioText;
+        });
+        radio.GameObject.AddComponent<SetAcitveState>(s => s.time = RadioSeconds);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Formshift.Game.Flow;
+using Formshift.Platform;
+
+namespace Formshift.Game.Content.GamePlay;
+
+/// <summary>
+/// The pin over the current objective: it stands over the objective's finish point on screen with the distance
+/// to it, and when the point is off screen or behind the camera it waits at the screen's edge on the side to
+/// turn to. It hides while no finish point is showing (the tutorial, a won level).
+/// </summary>
+public sealed class ObjectiveMarker : Component
+{
+    public const float EdgeMargin = 56f;
+
+    /// <summary>The pin points a little over the finish point, at a beacon's glow or over a wave's enemy.</summary>
+    public static readonly Vector3 PinLift = new(0f, 2f, 0f);
+
+    public Kovo_GameController? Controller;
+    public RectTransform? Pin;
+    public Text? DistanceText;
+
+    private int shownMetres = -1;
+
+    /// <summary>Where the objective is, as the pin shows it; null when there is none.</summary>
+    public Vector3? Target { get; private set; }
+
+    public float Distance { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        Target = CurrentFinishPoint()?.Transform.Position;
+        var camera = Engine.MainCamera;
+        var player = Scene.FindWithTag(FinishPointTrigger.PlayerTag);
+        if (Target is not { } target || camera is null || !Pin.IsAlive() || !player.IsAlive())
+        {
+            Visibility.Set(Pin?.GameObject, false);
+            return;
+        }
+
+        Visibility.Set(Pin.GameObject, true);
+        Distance = Vector3.Distance(player.Transform.Position, target);
+        var metres = (int)MathF.Round(Distance);
+        if (metres != shownMetres && DistanceText.IsAlive())
+        {
+            shownMetres = metres;
+            DistanceText.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+
+        Pin.SetScreenPosition(OnScreen(camera, target + PinLift));
+    }
+
+    private Vector2 OnScreen(Camera camera, Vector3 point)
+    {
+        var screen = camera.WorldToScreenPoint(point);
+        var size = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        var at = new Vector2(screen.X, screen.Y);
+        var inside = screen.Z > 0f && at.X >= EdgeMargin && at.X <= size.X - EdgeMargin && at.Y >= EdgeMargin && at.Y <= size.Y - EdgeMargin;
+        if (inside)
+        {
+            return at;
+        }
+
+        // Behind the camera the projection mirrors: flip it, so the pin sits on the side to turn to.
+        var centre = size * 0.5f;
+        var away = at - centre;
+        if (screen.Z <= 0f)
+        {
+            away = -away;
+        }
+
+        if (away.LengthSquared() < 1f)
+        {
+            away = new Vector2(0f, size.Y);
+        }
+
+        var half = centre - new Vector2(EdgeMargin);
+        var scale = MathF.Min(half.X / MathF.Max(1e-3f, MathF.Abs(away.X)), half.Y / MathF.Max(1e-3f, MathF.Abs(away.Y)));
+        return centre + away * scale;
+    }
+
+    private GameObject? CurrentFinishPoint()
+    {
+        if (!Controller.IsAlive() || Controller.OutcomeDecided)
+        {
+            return null;
+        }
+
+        var level = Controller.currentLevel;
+        if (level < 1 || level > Controller.Levels.Length)
+        {
+            return null;
+        }
+
+        var objectives = Controller.Levels[level - 1].Objectives;
+        var index = Controller.FinishCount - 1;
+        var point = index >= 0 && index < objectives.Length ? objectives[index]?.FinishPoint : null;
+        return point is { IsDestroyed: false, ActiveInHierarchy: true } ? point : null;
+    }
+}
