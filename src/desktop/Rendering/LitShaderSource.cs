@@ -75,7 +75,7 @@ public static class LitShaderSource
         uniform vec4 pointColor[8];
         out vec4 finalColor;
 
-        // 0 lit, 1 in shadow: four taps of the sun's depth map, biased more where the light grazes.
+        // 0 lit, 1 in shadow: four taps a texel apart in the sun's depth map, biased more where the light grazes.
         float Shadow(vec3 n, float facing)
         {
             if (shadowParams.x < 0.5) { return 0.0; }
@@ -85,10 +85,10 @@ public static class LitShaderSource
             float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - facing));
             float t = shadowParams.z;
             float s = 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, -t) * 0.5).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, -t) * 0.5).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, t) * 0.5).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, t) * 0.5).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, -t)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, -t)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, t)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, t)).r ? 1.0 : 0.0;
             return s * 0.25;
         }
 

@@ -26,7 +26,18 @@ public sealed class VehicleCamera : Component
     /// <summary>Layers that block the view and pull the camera in.</summary>
     public int LineOfSightMask = PhysicsWorld.DefaultRaycastLayers;
 
+    /// <summary>
+    /// The player's look round the car (the mouse, a right stick), the same as the other forms' chase
+    /// cameras: its heading is added to the car's and its tilt raises or lowers the view. Null for none.
+    /// </summary>
+    public OrbitLook? Look;
+    public string LookXAxis = "Mouse X";
+    public string LookYAxis = "Mouse Y";
+
     private float yaw;
+
+    // Where the chase has got to before the player's look turns it round the car.
+    private Vector3 chase;
     private float yawVelocity;
     private Vector3 positionVelocity;
     private bool placed;
@@ -35,6 +46,7 @@ public sealed class VehicleCamera : Component
     /// <summary>The camera's place is taken from where it stands now: the next frames glide from here.</summary>
     public void Place()
     {
+        chase = Transform.Position;
         yaw = Transform.EulerAngles.Y;
         yawVelocity = 0f;
         positionVelocity = Vector3.Zero;
@@ -53,10 +65,16 @@ public sealed class VehicleCamera : Component
         yawVelocity = 0f;
         positionVelocity = Vector3.Zero;
         placed = true;
-        Pose(Goal(yaw));
+        Look?.Recentre(0f);
+        chase = Goal(yaw);
+        Pose(chase);
     }
 
-    protected internal override void OnEnable() => placed = false;
+    protected internal override void OnEnable()
+    {
+        placed = false;
+        Look?.Recentre(0f);
+    }
 
     protected internal override void LateUpdate()
     {
@@ -85,7 +103,11 @@ public sealed class VehicleCamera : Component
         }
 
         var goal = Goal(yaw);
-        Pose(GameMath.SmoothDamp(Transform.Position, goal, ref positionVelocity, PositionSmoothTime, Time.DeltaTime));
+        chase = GameMath.SmoothDamp(chase, goal, ref positionVelocity, PositionSmoothTime, Time.DeltaTime);
+
+        // The look turns the view itself, with no glide: it stands still the moment the mouse does.
+        Look?.Update(Input.GetAxis(LookXAxis), Input.GetAxis(LookYAxis), 0f, Time.DeltaTime);
+        Pose(Looked(chase));
     }
 
     /// <summary>Behind and above the car at this yaw, pulled in front of anything between.</summary>
@@ -95,6 +117,38 @@ public sealed class VehicleCamera : Component
         var back = Vector3.Transform(-Vector3.UnitZ, GameMath.Euler(0f, atYaw, 0f));
         var offset = back * Distance + Vector3.UnitY * (Height - LookHeight);
         var length = offset.Length();
+        var direction = offset / length;
+        if (Physics.Raycast(look, direction, out var hit, length, LineOfSightMask, QueryTriggerInteraction.Ignore))
+        {
+            length = Math.Max(1f, hit.Distance - 0.3f);
+        }
+
+        return look + direction * length;
+    }
+
+    /// <summary>The chase position turned round the look point by the player's look, pulled in front of scenery.</summary>
+    private Vector3 Looked(Vector3 at)
+    {
+        if (Look is null || (Look.Yaw == 0f && Look.Pitch == 0f))
+        {
+            return at;
+        }
+
+        var look = LookPoint();
+        var offset = Vector3.Transform(at - look, GameMath.Euler(0f, Look.Yaw, 0f));
+        var side = Vector3.Cross(Vector3.UnitY, offset);
+        if (side.LengthSquared() > 1e-6f)
+        {
+            // A look down (positive tilt) lifts the camera over the car.
+            offset = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.Normalize(side), -Look.Pitch * GameMath.Deg2Rad));
+        }
+
+        var length = offset.Length();
+        if (length < 1e-4f)
+        {
+            return at;
+        }
+
         var direction = offset / length;
         if (Physics.Raycast(look, direction, out var hit, length, LineOfSightMask, QueryTriggerInteraction.Ignore))
         {

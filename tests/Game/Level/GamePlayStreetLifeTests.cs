@@ -24,13 +24,13 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     private GameObject[] Tagged(string tag) => Run.Scene.FindAllWithTag(tag);
 
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    [InlineData(3, false)]
-    [InlineData(4, true)]
-    [InlineData(5, true)]
-    [InlineData(6, true)]
-    public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, bool dragon)
+    [InlineData(1, 2, true)]
+    [InlineData(2, 2, true)]
+    [InlineData(3, 2, false)]
+    [InlineData(4, 2, true)]
+    [InlineData(5, 0, true)]
+    [InlineData(6, 2, true)]
+    public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, int chasers, bool dragon)
     {
         Play(level);
         var cars = Tagged(Tags.TrafficCar).Where(c => c.GetComponent<SplineMover>() is not null).ToArray();
@@ -41,7 +41,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
         Assert.Contains(cars, c => c.GetComponentInChildren<Formshift.Game.Effects.PoliceLightEffect>() is not null);
         Assert.NotEmpty(bikes);
         Assert.Single(Tagged(Tags.EnemyBike), b => b.GetComponent<Tank>() is not null);
-        Assert.Equal(2, Tagged(Tags.Enemy).Count(e => e.GetComponent<Enemy_AI_Chase>() is not null));
+        Assert.Equal(chasers, Tagged(Tags.Enemy).Count(e => e.GetComponent<Enemy_AI_Chase>() is not null));
         Assert.Equal(dragon, Run.Scene.FindObjectOfType<Dragon>() is not null);
         Assert.NotNull(Run.Scene.Find(WaypointRider.WaypointsName));
 

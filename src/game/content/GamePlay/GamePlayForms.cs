@@ -134,6 +134,7 @@ public static class GamePlayForms
         eye.AddComponent<VehicleCamera>(v =>
         {
             v.Target = car.Transform;
+            v.Look = DeskControls.CarLook();
             v.LineOfSightMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << CarPlayer.PlayerLayer);
         });
         return eye;
@@ -148,6 +149,7 @@ public static class GamePlayForms
         rig.AddComponent<FollowCamera>(f =>
         {
             f.Target = animal;
+            f.smooth = DeskControls.AnimalCameraSmooth;
             f.distance = 6f;
             f.height = 1.6f;
             f.Angle = 15f;

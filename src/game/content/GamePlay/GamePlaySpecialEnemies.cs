@@ -7,8 +7,9 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// Where each level's special enemies stand, in its district of the city: a tank at a crossing, ground chasers
-/// on the streets, a hunting spaceship where the plan has none near the start, and the dragon hovering over a
-/// park, a square or a street, ready for F and E. All on open ground, clear of the towers and of the player's start.
+/// on the streets (none in the docks, a race against the clock), and the dragon hovering over a park, a square
+/// or a street, ready for F and E. All on open ground, clear of the towers and of the player's start; the level
+/// plans bring the spaceships.
 /// </summary>
 public static class GamePlaySpecialEnemies
 {
@@ -17,10 +18,10 @@ public static class GamePlaySpecialEnemies
     private static readonly Placement[] PerLevel =
     [
         new([new(-96f, 0f, -48f)], [90f], [new(-10f, 0f, -96f), new(-96f, 0f, -80f)], [], new(-26f, 10f, -86f), 250f),
-        new([new(5f, 0f, -18f)], [180f], [new(30f, 0f, -48f), new(-48f, 0f, -60f)], [new(24f, 14f, -24f)], new(-14f, 6f, -40f), 200f),
+        new([new(48f, 0f, -48f)], [-90f], [new(30f, 0f, -48f), new(-48f, 0f, -60f)], [], new(-14f, 6f, -40f), 200f),
         new([new(48f, 0f, -96f)], [90f], [new(120f, 0f, -60f), new(72f, 0f, -48f)], [], null, 0f),
         new([new(96f, 0f, 24f)], [-90f], [new(48f, 0f, 40f), new(30f, 0f, 0f)], [], new(66f, 6f, -16f), 300f),
-        new([new(48f, 0f, -48f)], [180f], [new(-20f, 0f, -96f), new(0f, 0f, -60f)], [], new(50f, 7f, -80f), 270f),
+        new([new(48f, 0f, -48f)], [180f], [], [], new(50f, 7f, -80f), 270f),
         new([new(-96f, 0f, 0f)], [90f], [new(-48f, 0f, 48f), new(0f, 0f, 20f)], [], new(-44f, 7f, 20f), 180f),
     ];
 
