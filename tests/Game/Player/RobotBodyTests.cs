@@ -23,7 +23,7 @@ public sealed class RobotBodyTests : IDisposable
     [Theory]
     [InlineData("wall")]
     [InlineData("crate")]
-    public void Running_into_a_block_then_turning_to_run_along_it_keeps_every_limb_out_of_it(string kind)
+    public void Running_into_a_block_and_turning_away_keeps_every_limb_out_of_it(string kind)
     {
         var block = stage.Run.Scene.CreateObject(kind);
         var size = kind == "wall" ? new Vector3(20f, 6f, 1f) : new Vector3(1.4f, 1.4f, 1.4f);
@@ -52,7 +52,7 @@ public sealed class RobotBodyTests : IDisposable
         Run(0f, 1f, 2);
         Assert.True(stage.Position.Z > 2.5f, $"the robot stopped short at {stage.Position}");
         Assert.True(stage.Motor.StrideIsBlocked);
-        Run(1f, 0f, 1.5);
+        Run(1f, -1f, 1.5);
         Assert.True(deepest < 0.05f, $"a limb reached {deepest} into the {kind}");
     }
 

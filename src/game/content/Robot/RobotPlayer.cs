@@ -19,11 +19,8 @@ public static class RobotPlayer
     public const int PlayerLayer = Layers.Player;
     public const float Mass = 70f;
     public const float CapsuleHeight = 2.4f;
-    /// <summary>
-    /// The capsule's radius for a robot of that bulk: wide enough to take in its shoulders and its arms as they swing,
-    /// so they stay out of walls and crates beside it.
-    /// </summary>
-    public static float CapsuleRadius(float bulk) => 0.46f * bulk + 0.36f;
+    /// <summary>The body's own width: a wider capsule would keep the fists from reaching an enemy standing close.</summary>
+    public const float CapsuleRadius = 0.45f;
 
     /// <summary>Something solid this near ahead stops the stride, so the fists and feet swinging ahead of the capsule stay out of it.</summary>
     public const float StrideBlockDistance = 1.15f;
@@ -66,7 +63,7 @@ public static class RobotPlayer
         robot.AddComponent<CapsuleCollider>(c =>
         {
             c.Height = CapsuleHeight;
-            c.Radius = CapsuleRadius(bulk);
+            c.Radius = CapsuleRadius;
             c.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
         });
         robot.AddComponent<Rigidbody>(r =>
