@@ -16,8 +16,8 @@ public static class GamePlaySpawning
     public const int SpaceShipLimit = 3;
     public const string MapName = "OverviewMap";
 
-    /// <summary>Under the health bar, right of the two columns of ability buttons, clear of the robot in the middle.</summary>
-    public static readonly Rect MapArea = new(232f / ScreenInfo.ReferenceWidth, 170f / ScreenInfo.ReferenceHeight, 180f / ScreenInfo.ReferenceWidth, 180f / ScreenInfo.ReferenceHeight);
+    /// <summary>On the right edge between the kick and the shoulder guns, clear of every button and of the robot in the middle.</summary>
+    public static readonly Rect MapArea = new(1112f / ScreenInfo.ReferenceWidth, 382f / ScreenInfo.ReferenceHeight, 152f / ScreenInfo.ReferenceWidth, 152f / ScreenInfo.ReferenceHeight);
 
     public static readonly Color PlayerMarkerColor = new(0.2f, 1f, 1f);
 
