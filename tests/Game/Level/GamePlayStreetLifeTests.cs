@@ -57,6 +57,41 @@ public sealed class GamePlayStreetLifeTests : FreshRun
         Assert.DoesNotContain(Run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void No_traffic_drives_over_the_spot_where_the_robot_starts(int level)
+    {
+        // A car's length clear: a car passing through the start shoves the robot before the player has moved.
+        Play(level);
+        var start = Formshift.Game.Content.GamePlay.LevelPlans.All[level - 1].Start;
+        var movers = Run.Scene.FindObjectsOfType<SplineMover>();
+        var chain = Run.Scene.Find(WaypointRider.WaypointsName)!.Transform;
+
+        Assert.NotEmpty(movers);
+        foreach (var path in movers.Select(m => m.Path!).Distinct())
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var at = path.PositionAt(path.Length * i / 200f);
+                Assert.True(Vector3.Distance(at with { Y = 0f }, start) > 6f, $"a loop passes {at} by the start {start}");
+            }
+        }
+
+        for (var i = 1; i < chain.ChildCount; i++)
+        {
+            var (a, b) = (chain.GetChild(i - 1).Position, chain.GetChild(i).Position);
+            for (var k = 0; k <= 20; k++)
+            {
+                Assert.True(Vector3.Distance(Vector3.Lerp(a, b, k / 20f) with { Y = 0f }, start) > 6f, $"the riders pass by the start {start}");
+            }
+        }
+    }
+
     [Fact]
     public void A_ship_shot_down_pays_the_air_reward_and_leaves_the_map()
     {
