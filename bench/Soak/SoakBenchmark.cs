@@ -17,6 +17,7 @@ namespace Formshift.Bench.Soak;
 public sealed class SoakBenchmark : IBenchmark
 {
     private const int FramesPerMinute = 60 * 60;
+    private const int HeapSeed = 4242;
 
     public string Name => "soak";
 
@@ -42,6 +43,7 @@ public sealed class SoakBenchmark : IBenchmark
         run.Engine.GetSystem<AudioSystem>().HistoryCapacity = 0;
         int errors = 0, exceptions = 0, returns = 0;
         string? firstError = null;
+        var kinds = new Dictionary<string, int>(StringComparer.Ordinal);
         run.Log.AddSink(e =>
         {
             if (e.Level != LogLevel.Error)
@@ -51,6 +53,8 @@ public sealed class SoakBenchmark : IBenchmark
 
             errors++;
             firstError ??= e.Message;
+            var kind = string.Concat(e.Message.Split('\n')[0].Where(c => !char.IsDigit(c)));
+            kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
             if (e.Message.Contains("Exception", StringComparison.Ordinal))
             {
                 exceptions++;
@@ -62,6 +66,14 @@ public sealed class SoakBenchmark : IBenchmark
         // The menus' links would start the system's browser over and over.
         run.Engine.Services.Get<ExternalLinks>().Opener = new RecordingUrlOpener();
         GameContent.Start(run.Engine, scene, level);
+
+        // Every screen once first: the art and tables made on a first visit are kept for the run by design.
+        foreach (var visit in GameContent.SceneNames.Append(scene))
+        {
+            run.Engine.Scenes.Load(visit);
+            run.Step(120);
+        }
+
         var player = new RandomPlayer(seed: 1000 + (level ?? 0));
         var frames = minutes * FramesPerMinute;
         var warmUp = Math.Min(frames / 10, 5 * FramesPerMinute);
@@ -114,20 +126,37 @@ public sealed class SoakBenchmark : IBenchmark
         report.Figure(label + ".named_inputs_pressed", player.Pressed.Count, "count");
         report.Figure(label + ".restarts_of_the_scene", returns, "count");
         report.Figure(label + ".game_minutes_played", gameMinutes, "min");
-        if (firstError is not null)
+        foreach (var (kind, count) in kinds.OrderByDescending(k => k.Value).Take(5))
         {
-            report.Note("first error: " + firstError.Split('\n')[0]);
+            report.Note($"{count} x error: {kind}");
+        }
+
+        if (firstError is not null && exceptions > 0)
+        {
+            report.Note("first error: " + firstError);
         }
     }
 
-    /// <summary>The heap with the scene just loaded again, so the start and the end are weighed alike and only what was kept counts.</summary>
+    /// <summary>
+    /// The heap with the scene just loaded again from the same seed, so the start and the end are
+    /// weighed alike (the same traffic, the same spawns) and only what the run kept counts. The least
+    /// of three weighings a second apart: for a few frames after a load the scene before it is not
+    /// all let go yet, which is no leak.
+    /// </summary>
     private static long HeapInFreshScene(HeadlessRunner run, string scene)
     {
         run.Engine.Input.ReleaseAll();
+        run.Engine.Random.Reseed(HeapSeed);
         run.Time.TimeScale = 1f;
         run.Engine.Scenes.Load(scene);
-        run.Step(60);
-        return Heap();
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            run.Step(60);
+            least = Math.Min(least, Heap());
+        }
+
+        return least;
     }
 
     private static long Heap()

@@ -107,6 +107,13 @@ public sealed partial class AutoPlayer
     private void Dawdle(View view)
     {
         LeaveAim();
+        if (Hurt(view) && NearestTagged(view, Tags.Health, HealthDetour) is { } pack)
+        {
+            Doing = "fetching a health pack";
+            WalkTo(view, pack.Transform.Position, 0.3f);
+            return;
+        }
+
         if (FoeNear(view, view.Position, KeepAway) is { } foe)
         {
             Doing = "keeping away from " + foe.Name;
@@ -118,13 +125,6 @@ public sealed partial class AutoPlayer
             flee.X = Math.Clamp(flee.X, Content.GamePlay.CityMap.West + ShoreMargin, Content.GamePlay.CityMap.East - ShoreMargin);
             flee.Z = Math.Clamp(flee.Z, Content.GamePlay.CityMap.South + ShoreMargin, Content.GamePlay.CityMap.North - ShoreMargin);
             WalkTo(view, flee, 0.5f);
-            return;
-        }
-
-        if (Hurt(view) && NearestTagged(view, Tags.Health, HealthDetour) is { } pack)
-        {
-            Doing = "fetching a health pack";
-            WalkTo(view, pack.Transform.Position, 0.3f);
             return;
         }
 

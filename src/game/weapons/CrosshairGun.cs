@@ -38,6 +38,7 @@ public class CrosshairGun : Component
     private AudioSource? gunAudio;
     private readonly List<Collider> roundColliders = [];
     private readonly List<Collider> ownerColliders = [];
+    private readonly List<RaycastHit> rayHits = [];
 
     protected override void Update()
     {
@@ -123,7 +124,7 @@ public class CrosshairGun : Component
             isFireForward = true;
         }
 
-        if (!Physics.Raycast(Transform.Position, ray.Direction, out var found, AimRange))
+        if (FirstPastOwner(ray.Direction) is not { } found)
         {
             hit = null;
             return;
@@ -134,6 +135,24 @@ public class CrosshairGun : Component
         {
             cosshairImage.Color = IsTarget(found.Collider) ? OnTargetColor : OffTargetColor;
         }
+    }
+
+    /// <summary>The nearest thing along the ray that is not the gun's carrier, inside whose outline the gun may sit.</summary>
+    private RaycastHit? FirstPastOwner(Vector3 direction)
+    {
+        owner ??= GetComponentInParent<Rigidbody>()?.GameObject ?? GameObject;
+        Physics.RaycastAll(Transform.Position, direction, rayHits, AimRange);
+        foreach (var candidate in rayHits)
+        {
+            if (candidate.Collider.AttachedRigidbody?.GameObject != owner && candidate.Collider.GameObject != owner)
+            {
+                rayHits.Clear();
+                return candidate;
+            }
+        }
+
+        rayHits.Clear();
+        return null;
     }
 
     private static bool IsTarget(Collider collider)

@@ -24,7 +24,16 @@ public sealed partial class CharacterMotor
         }
 
         var dt = Time.DeltaTime;
-        animator.SetFloat(ForwardParameter, ForwardAmount, ParameterDampTime, dt);
+        // Blocked, the stride stops at once: eased out, it would carry the body and its swing on into the block.
+        if (StrideIsBlocked)
+        {
+            animator.SetFloat(ForwardParameter, 0f);
+        }
+        else
+        {
+            animator.SetFloat(ForwardParameter, ForwardAmount, ParameterDampTime, dt);
+        }
+
         animator.SetFloat(TurnParameter, TurnAmount, ParameterDampTime, dt);
         animator.SetBool(OnGroundParameter, IsGrounded);
         animator.SetFloat(JumpParameter, IsGrounded ? 0f : body!.Velocity.Y);

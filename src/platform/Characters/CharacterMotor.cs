@@ -31,6 +31,15 @@ public sealed partial class CharacterMotor : Component
     /// <summary>Layers the ground test can stand on.</summary>
     public int GroundMask = PhysicsWorld.DefaultRaycastLayers;
 
+    /// <summary>
+    /// How far ahead of its middle, at knee height, something solid stops the stride (the character still turns),
+    /// so a swinging foot never passes into a wall it walks against; 0 never stops it.
+    /// </summary>
+    public float StrideBlockDistance;
+
+    /// <summary>The height above the feet at which the way ahead is tried.</summary>
+    public const float StrideBlockHeight = 0.4f;
+
     /// <summary>The animation state from which a jump may start.</summary>
     public string GroundedStateName = "Grounded";
 
@@ -45,6 +54,9 @@ public sealed partial class CharacterMotor : Component
     public float ForwardAmount { get; private set; }
 
     public float TurnAmount { get; private set; }
+
+    /// <summary>The last step found something solid within <see cref="StrideBlockDistance"/> ahead and held the stride.</summary>
+    public bool StrideIsBlocked { get; private set; }
 
     public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
 
@@ -93,6 +105,12 @@ public sealed partial class CharacterMotor : Component
         move = GameMath.ProjectOnPlane(move, GroundNormal);
         TurnAmount = MathF.Atan2(move.X, move.Z);
         ForwardAmount = move.Z;
+        StrideIsBlocked = ForwardAmount > 0f && StrideBlocked();
+        if (StrideIsBlocked)
+        {
+            ForwardAmount = 0f;
+        }
+
         ApplyExtraTurnRotation();
 
         if (IsGrounded)
@@ -108,6 +126,10 @@ public sealed partial class CharacterMotor : Component
         PreventStandingInLowHeadroom();
         UpdateAnimator(move);
     }
+
+    private bool StrideBlocked() =>
+        StrideBlockDistance > 0f
+        && Physics.Raycast(Transform.Position + Vector3.UnitY * StrideBlockHeight, Transform.Forward, StrideBlockDistance, GroundMask, QueryTriggerInteraction.Ignore);
 
     /// <summary>The root motion's turn: quicker when moving forward.</summary>
     private void ApplyExtraTurnRotation()

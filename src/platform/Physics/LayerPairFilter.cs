@@ -12,6 +12,13 @@ internal sealed class LayerPairFilter : IBroadPhaseFilter
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly HashSet<long> ignoredPairs = [];
 
+    // Who each collider ignores, so a destroyed one takes its pairs along: a gun ignores its every
+    // bullet, and an hour of shots would otherwise leave tens of thousands of pairs behind.
+    private readonly Dictionary<int, List<int>> partners = [];
+
+    /// <summary>Ignored collider pairs held; destroyed colliders hold none.</summary>
+    internal int IgnoredPairCount => ignoredPairs.Count;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
@@ -47,14 +54,54 @@ internal sealed class LayerPairFilter : IBroadPhaseFilter
     {
         if (ignore)
         {
-            ignoredPairs.Add(Key(a, b));
+            if (ignoredPairs.Add(Key(a, b)))
+            {
+                PartnersOf(a.Id).Add(b.Id);
+                PartnersOf(b.Id).Add(a.Id);
+            }
         }
-        else
+        else if (ignoredPairs.Remove(Key(a, b)))
         {
-            ignoredPairs.Remove(Key(a, b));
+            DropPartner(a.Id, b.Id);
+            DropPartner(b.Id, a.Id);
         }
     }
 
-    private static long Key(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+    /// <summary>A destroyed collider ignores nothing any more, and nothing ignores it.</summary>
+    public void ForgetPairsOf(Collider collider)
+    {
+        if (!partners.Remove(collider.Id, out var others))
+        {
+            return;
+        }
+
+        foreach (var other in others)
+        {
+            ignoredPairs.Remove(Key(collider.Id, other));
+            DropPartner(other, collider.Id);
+        }
+    }
+
+    private List<int> PartnersOf(int id)
+    {
+        if (!partners.TryGetValue(id, out var list))
+        {
+            list = [];
+            partners[id] = list;
+        }
+
+        return list;
+    }
+
+    private void DropPartner(int id, int partner)
+    {
+        if (partners.TryGetValue(id, out var list) && list.Remove(partner) && list.Count == 0)
+        {
+            partners.Remove(id);
+        }
+    }
+
+    private static long Key(Collider a, Collider b) => Key(a.Id, b.Id);
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 }

@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld
     internal void Forget(Collider collider)
     {
         collider.Registered = false;
+        filter.ForgetPairsOf(collider);
         Detach(collider);
     }
 

@@ -127,6 +127,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     public bool GetIgnoreCollision(Collider colliderA, Collider colliderB) => filter.IsPairIgnored(colliderA, colliderB);
 
+    internal int IgnoredPairCount => filter.IgnoredPairCount;
+
     protected internal override void FixedStep(float deltaTime)
     {
         SyncStructure();

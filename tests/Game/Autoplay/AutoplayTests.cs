@@ -44,7 +44,7 @@ public sealed class AutoplayTests(ITestOutputHelper output) : FreshRun
     [Theory]
     [InlineData(1, AutoplayMode.Killed)]
     [InlineData(2, AutoplayMode.Drowned)]
-    [InlineData(5, AutoplayMode.OutOfTime)]
+    [InlineData(6, AutoplayMode.OutOfTime)]
     [InlineData(5, AutoplayMode.Drowned)]
     [InlineData(2, AutoplayMode.Killed)]
     public void The_bot_loses_on_purpose_by_the_way_it_is_asked_and_the_dialog_names_it(int level, AutoplayMode mode)

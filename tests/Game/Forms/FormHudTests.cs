@@ -50,6 +50,51 @@ public sealed class FormHudTests : FormsStage
         Assert.False(SchemeButtonShown());
     }
 
+    [Fact]
+    public void Holding_the_gas_pedal_drives_the_car_and_turning_the_wheel_with_the_pointer_steers_it()
+    {
+        BecomeFromRobot(Handler.CarForm);
+        var vehicle = Car.GetComponent<VehicleController>()!;
+        var gas = Control(GamePlayFormsHud.GasPedal);
+        Press(gas.Center);
+        Run.StepSeconds(1.5);
+        Assert.True(vehicle.ForwardSpeed > 3f, $"speed {vehicle.ForwardSpeed}");
+        Release();
+        Assert.Equal(0f, vehicle.Throttle);
+
+        Run.Engine.Services.Get<MobileControlSettings>().Scheme = MobileControlScheme.SteeringWheel;
+        Run.Step();
+        var wheel = Control(GamePlayFormsHud.WheelName);
+        var radius = wheel.Width * 0.4f;
+
+        // From the top of the wheel a quarter turn clockwise to its right side, through its top-right.
+        Press(wheel.Center - new System.Numerics.Vector2(0f, radius));
+        Run.Input.SetMousePosition(wheel.Center + new System.Numerics.Vector2(radius * 0.7f, -radius * 0.7f));
+        Run.Step();
+        Run.Input.SetMousePosition(wheel.Center + new System.Numerics.Vector2(radius, 0f));
+        Run.Step(2);
+        Assert.Equal(90f / 120f, vehicle.Steering, 0.05f);
+        Release();
+        Assert.Equal(0f, vehicle.Steering);
+    }
+
+    private Rect Control(string name) =>
+        Run.Scene.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == name).GetScreenRect();
+
+    private void Press(System.Numerics.Vector2 at)
+    {
+        Run.Input.SetMousePosition(at);
+        Run.Step();
+        Run.Input.SetKey(KeyCode.Mouse0, true);
+        Run.Step();
+    }
+
+    private void Release()
+    {
+        Run.Input.SetKey(KeyCode.Mouse0, false);
+        Run.Step(2);
+    }
+
     /// <summary>Every shown control that takes the pointer, paired against every other that is not its own part.</summary>
     private string Check(string where)
     {

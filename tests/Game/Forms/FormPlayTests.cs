@@ -34,6 +34,16 @@ public sealed class FormPlayTests : FormsStage
         Assert.False(Shown(Handler.CarFormControls) || Shown(Handler.CarPlayerTransformButtons));
     }
 
+    [Fact]
+    public void The_car_driven_into_the_harbour_loses_the_level_once()
+    {
+        BecomeFromRobot(Handler.CarForm);
+        Car.GetComponent<Rigidbody>()!.Position = GamePlayWorld.OverTheHarbour;
+        Assert.True(Run.StepUntil(() => GameManager.Instance.GameStatus == GameManager.LostStatus, 60 * 4));
+        Run.StepSeconds(1);
+        Assert.False(Run.Log.Contains(LogLevel.Warning, GameManager.LostTwiceMessage));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -86,6 +96,21 @@ public sealed class FormPlayTests : FormsStage
     }
 
     [Fact]
+    public void The_roof_guns_find_a_walker_a_little_off_the_nose_and_hit_it_at_the_chest()
+    {
+        BecomeFromRobot(Handler.CarForm);
+        ToOpenShore();
+        var at = Car.Transform.Position + Car.Transform.Forward * 18f + Car.Transform.Right * 3f;
+        var walker = Enemy(at + new Vector3(0f, 0.9f, 0f), 5000f, new Vector3(0.6f, 1.8f, 0.6f), "Enemy");
+
+        Run.Input.SetButton(InputBindings.FireBullets, true);
+        Run.StepSeconds(1);
+        Run.Input.SetButton(InputBindings.FireBullets, false);
+        Run.Step(10);
+        Assert.True(walker.Health <= 4600f, $"health {walker.Health}");
+    }
+
+    [Fact]
     public void Ramming_an_enemy_at_speed_hurts_it_by_the_impact_and_a_slow_nudge_does_not()
     {
         BecomeFromRobot(Handler.CarForm);
@@ -126,13 +151,13 @@ public sealed class FormPlayTests : FormsStage
         Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, was {actual}");
 
     /// <summary>A heavy enemy vehicle on the enemy layer that does not budge much and keeps its health.</summary>
-    private EnemyHealthManager Enemy(Vector3 at, float health)
+    private EnemyHealthManager Enemy(Vector3 at, float health, Vector3? size = null, string tag = "EnemyBike")
     {
         var enemy = Run.Scene.CreateObject("EnemyTruck");
-        enemy.Tag = "EnemyBike";
+        enemy.Tag = tag;
         enemy.Layer = 10;
         enemy.Transform.Position = at;
-        enemy.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 2f, 3f));
+        enemy.AddComponent<BoxCollider>(b => b.Size = size ?? new Vector3(3f, 2f, 3f));
         enemy.AddComponent<Rigidbody>(r =>
         {
             r.Mass = 20000f;
@@ -143,7 +168,7 @@ public sealed class FormPlayTests : FormsStage
         {
             h.Health = health;
             h.TotalHealth = health;
-            h.EnemyBike = true;
+            h.EnemyBike = tag == "EnemyBike";
         });
     }
 }

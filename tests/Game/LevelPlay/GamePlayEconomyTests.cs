@@ -121,6 +121,35 @@ public sealed class GamePlayEconomyTests : FreshRun
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_level_panels_keep_clear_of_the_left_column_the_map_and_the_top_row_at_either_size(int width, int height)
+    {
+        Run.Engine.Screen.Width = width;
+        Run.Engine.Screen.Height = height;
+        Play(1);
+        string[] pieces =
+        [
+            "Objective", "Timer", GamePlayEconomyHud.HealthBarName, GamePlayEconomyHud.CoinCounterName, GamePlayEconomyHud.GemCounterName, "Rewards",
+            GamePlayAbilityHud.WeaponList, GamePlayAbilityHud.ShootgunButton, GamePlayAbilityHud.FlameButton, GamePlayAbilityHud.GunButton,
+            GamePlayAbilityHud.HadookinButton, GamePlayAbilityHud.RocketButton, GamePlayAbilityHud.SpecialKickButton,
+            GamePlayLevelHud.ScorePanelName, GamePlayTutorial.PanelName, GamePlayTutorial.RadioName,
+            GamePlayRobotHud.KickButton, GamePlayRobotHud.PunchButton, GamePlayRobotHud.FireBallButton,
+        ];
+        var area = GamePlaySpawning.MapArea;
+        var map = new Rect(area.X * width, area.Y * height, area.Width * width, area.Height * height);
+        var rects = pieces.Select(n => (n, ScreenRect(n))).Append((n: "map", map)).ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].Item2.X >= 0f && rects[i].Item2.XMax <= width && rects[i].Item2.Y >= 0f && rects[i].Item2.YMax <= height, rects[i].n);
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(Overlap(rects[i].Item2, rects[j].Item2), rects[i].n + " overlaps " + rects[j].n);
+            }
+        }
+    }
+
     [Fact]
     public void Every_level_lays_its_pickups_and_props_on_land_clear_of_buildings_trees_lamps_and_each_other()
     {

@@ -53,6 +53,33 @@ public sealed class QueryAndLayerTests
     }
 
     [Fact]
+    public void DestroyedCollidersTakeTheirIgnoredPairsWithThem()
+    {
+        using var runner = new HeadlessRunner();
+        runner.NewScene(scene => PhysicsScene.Box(scene, "Gun", Vector3.Zero, dynamic: false));
+        var world = PhysicsScene.World(runner);
+        var gun = runner.Scene.Find("Gun")!.GetComponent<Collider>()!;
+        var kept = PhysicsScene.Box(runner.Scene, "Kept", new Vector3(5f, 0f, 0f)).GetComponent<Collider>()!;
+        world.IgnoreCollision(gun, kept);
+
+        // A gun that ignores each of its bullets, a thousand shots.
+        for (var shot = 0; shot < 1000; shot++)
+        {
+            var bullet = PhysicsScene.Ball(runner.Scene, "Bullet", new Vector3(0f, 3f, 0f), radius: 0.1f);
+            world.IgnoreCollision(gun, bullet.GetComponent<Collider>()!);
+            runner.Engine.Destroy(bullet);
+            runner.Step();
+        }
+
+        Assert.Equal(1, world.IgnoredPairCount);
+        Assert.True(world.GetIgnoreCollision(gun, kept));
+        runner.Engine.Destroy(gun.GameObject);
+        runner.Step();
+        Assert.Equal(0, world.IgnoredPairCount);
+        Assert.False(world.GetIgnoreCollision(gun, kept));
+    }
+
+    [Fact]
     public void RayHitsTheFirstColliderAndPassesThroughLayerTwo()
     {
         using var runner = new HeadlessRunner();

@@ -72,6 +72,7 @@ public static class CarPlayer
 
     private static void Launcher(GameObject gun, Template projectile, Template flash, float fireRate, float turnSpeed)
     {
+        gun.AddComponent<CarGunAim>(a => a.Car = gun.Transform.Root);
         gun.AddComponent<WeaponLauncher>(l =>
         {
             l.Missile = projectile;
@@ -84,7 +85,7 @@ public static class CarPlayer
             // Faster than the car at its top speed, or it would drive into its own rounds.
             l.ForceShoot = turnSpeed > 0f ? 2500f : 3500f;
 
-            // Mounted guns fire along the car's nose, never at the screen centre: the chase camera looks down at the street.
+            // Mounted guns fire where their aim points them, never at the screen centre: the chase camera looks down at the street.
             l.IsPlayer = false;
             l.TargetTag = EnemyTags;
             l.IgnoreTag = [PlayerTag];

@@ -20,7 +20,7 @@ public static class GamePlayEconomyHud
 
     private static readonly Vector2 CounterSize = new(176f, 64f);
     private static readonly Vector2 PopUpSize = new(176f, 34f);
-    private static readonly Vector2 RewardSize = new(300f, 36f);
+    private static readonly Vector2 RewardSize = new(236f, 36f);
     private static readonly Color CounterFill = new(0.05f, 0.06f, 0.1f, 0.85f);
     private static readonly Color CashGreen = new(0.45f, 0.95f, 0.5f);
     private static readonly Color GemInk = new(0.88f, 0.62f, 1f);
@@ -41,7 +41,8 @@ public static class GamePlayEconomyHud
         handler.OncashPick = PopUp(hud, "OncashPick", "+" + Handler.CashGain + " cash", Anchor.TopRight, new Vector2(-312f, 124f), PopUpSize, CashGreen);
         handler.OngermsPick = PopUp(hud, "OngermsPick", "+" + Handler.GermsGain, Anchor.TopRight, new Vector2(-120f, 86f), PopUpSize, GemInk);
 
-        var rewards = UiKit.Node(hud, "Rewards", Anchor.Top, new Vector2(0f, 112f), new Vector2(RewardSize.X, RewardSize.Y * 3f + 8f));
+        // Under the clock, a little right of the centre: the weapon list ends left of them.
+        var rewards = UiKit.Node(hud, "Rewards", Anchor.Top, new Vector2(30f, 112f), new Vector2(RewardSize.X, RewardSize.Y * 3f + 8f));
         handler.trafficCrashCash = Reward(rewards, "trafficCrashCash", "Traffic crash", 0);
         handler.enemyKillCash = Reward(rewards, "enemyKillCash", "Enemy down", 1);
         handler.airItemKillCrash = Reward(rewards, "airItemKillCrash", "Air kill", 2);

@@ -21,12 +21,13 @@ public static class GamePlayLevelHud
     {
         var hud = UiKit.Fill(canvas, "LevelHud");
 
-        var panel = UiKit.Box(hud, ScorePanelName, Anchor.TopLeft, new Vector2(20f, 166f), new Vector2(336f, 40f), PanelFill);
+        // Under the health bar, left of the map.
+        var panel = UiKit.Box(hud, ScorePanelName, Anchor.TopLeft, new Vector2(20f, 166f), new Vector2(204f, 40f), PanelFill);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.GameObject, "ScoreCaption", "Score", Anchor.Left, new Vector2(12f, 0f), new Vector2(70f, 32f), 20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
-        var score = UiKit.Label(panel.GameObject, "ScoreText", "0", Anchor.Left, new Vector2(80f, 0f), new Vector2(100f, 32f), 24f, UiPalette.Gold, TextAnchor.MiddleLeft);
-        UiKit.Label(panel.GameObject, "KillsCaption", "Kills", Anchor.Left, new Vector2(196f, 0f), new Vector2(64f, 32f), 20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
-        var kills = UiKit.Label(panel.GameObject, "KillsText", "0", Anchor.Left, new Vector2(262f, 0f), new Vector2(64f, 32f), 24f, UiPalette.Ink, TextAnchor.MiddleLeft);
+        UiKit.Label(panel.GameObject, "ScoreCaption", "Score", Anchor.Left, new Vector2(8f, 0f), new Vector2(52f, 32f), 16f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        var score = UiKit.Label(panel.GameObject, "ScoreText", "0", Anchor.Left, new Vector2(58f, 0f), new Vector2(70f, 32f), 20f, UiPalette.Gold, TextAnchor.MiddleLeft);
+        UiKit.Label(panel.GameObject, "KillsCaption", "Kills", Anchor.Left, new Vector2(128f, 0f), new Vector2(40f, 32f), 16f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        var kills = UiKit.Label(panel.GameObject, "KillsText", "0", Anchor.Left, new Vector2(168f, 0f), new Vector2(32f, 32f), 20f, UiPalette.Ink, TextAnchor.MiddleLeft);
         panel.GameObject.AddComponent<ScoreBoard>(b =>
         {
             b.Handler = handler;

@@ -307,6 +307,10 @@ public static partial class RobotAnimations
         return clip;
     }
 
+    /// <summary>The hips at standing height: a blow that crouched the robot and was cut short leaves no sunken robot behind.</summary>
+    private static void Standing(AnimationClip clip) =>
+        clip.AddPositionKey(RobotBody.HipsPath, 0f, new Vector3(0f, RobotBody.HipHeight, 0f));
+
     private static string Leg(string side) => RobotBody.JointPath(side, "Leg");
 
     private static string Knee(string side) => RobotBody.JointPath(side, "Knee");
@@ -354,6 +358,7 @@ public static partial class RobotAnimations
                 .AddRotationKey(Knee(side), 0f, Vector3.Zero);
         }
 
+        Standing(clip);
         return clip;
     }
 
@@ -378,6 +383,7 @@ public static partial class RobotAnimations
         // Each foot lands as its leg reaches furthest forward.
         clip.AddEvent(0f, nameof(PlayerController.LeftFoot));
         clip.AddEvent(length * 0.5f, nameof(PlayerController.RightFoot));
+        Standing(clip);
         return clip;
     }
 
@@ -394,6 +400,7 @@ public static partial class RobotAnimations
                 .AddRotationKey(Elbow(side), 0f, Vector3.Zero).AddRotationKey(Elbow(side), 0.35f, new Vector3(-30f, 0f, 0f));
         }
 
+        Standing(clip);
         return clip;
     }
 
@@ -413,6 +420,7 @@ public static partial class RobotAnimations
                 .AddRotationKey(Knee(side), 0f, new Vector3(25f, 0f, 0f));
         }
 
+        Standing(clip);
         return clip;
     }
 

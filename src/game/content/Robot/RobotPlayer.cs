@@ -19,7 +19,11 @@ public static class RobotPlayer
     public const int PlayerLayer = Layers.Player;
     public const float Mass = 70f;
     public const float CapsuleHeight = 2.4f;
+    /// <summary>The body's own width: a wider capsule would keep the fists from reaching an enemy standing close.</summary>
     public const float CapsuleRadius = 0.45f;
+
+    /// <summary>Something solid this near ahead stops the stride, so the fists and feet swinging ahead of the capsule stay out of it.</summary>
+    public const float StrideBlockDistance = 1.15f;
 
     /// <summary>Where the aim-mode mount holds the rig: over the right shoulder, behind the robot.</summary>
     public static readonly Vector3 AimMountPosition = new(0.75f, 2.1f, -2.2f);
@@ -35,6 +39,7 @@ public static class RobotPlayer
         var camera = eye.AddComponent<Camera>(c => c.FieldOfView = FollowCamera.FieldOfView);
         rig.Transform.Position = position + NormalMountPosition;
 
+        var bulk = RobotRoster.Designs[Math.Clamp(robotIndex, 0, RobotRoster.Designs.Count - 1)].Bulk;
         var robot = scene.CreateObject(name);
         robot.Tag = PlayerTag;
         robot.Layer = PlayerLayer;
@@ -71,7 +76,11 @@ public static class RobotPlayer
         var animator = robot.AddComponent<Animator>(a => a.RuntimeOverrides = overrides);
         robot.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
         var ownLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << PlayerLayer);
-        var motor = robot.AddComponent<CharacterMotor>(m => m.GroundMask = ownLayers);
+        var motor = robot.AddComponent<CharacterMotor>(m =>
+        {
+            m.GroundMask = ownLayers;
+            m.StrideBlockDistance = StrideBlockDistance;
+        });
         var input = robot.AddComponent<CharacterMotorInput>(i => i.Cam = eye.Transform);
 
         var follow = rig.AddComponent<FollowCamera>(f =>
@@ -105,7 +114,7 @@ public static class RobotPlayer
         });
 
         RobotMoveKit.Build(scene, player, robot.GetComponent<RobotAttacks>()!);
-        RobotAbilityKit.Build(scene, robot.Transform, RobotRoster.Designs[Math.Clamp(robotIndex, 0, RobotRoster.Designs.Count - 1)].Bulk);
+        RobotAbilityKit.Build(scene, robot.Transform, bulk);
         return new RobotPlayerParts(robot, player, motor, input, animator, rig.Transform, camera, follow, look, shake);
     }
 

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Formshift.Platform;
+
+namespace Formshift.Game.Weapons;
+
+/// <summary>
+/// Points a gun mounted on the car's roof: at the nearest enemy in a narrow cone ahead of the car and in range
+/// (walking enemies at their chest, flying ones at their middle), turning at a gunner's pace, and otherwise
+/// straight ahead with a slight dip, so a round from the roof meets a walker's chest down the street rather than
+/// flying over its head.
+/// </summary>
+public class CarGunAim : Component
+{
+    public const float ChestHeight = 1.1f;
+
+    public Transform? Car;
+    public float Range = 45f;
+
+    /// <summary>Half the cone's angle round the car's nose, in degrees.</summary>
+    public float ConeDegrees = 18f;
+
+    /// <summary>Degrees the resting gun dips below the car's nose.</summary>
+    public float RestDip = 4f;
+
+    public float TurnSpeed = 240f;
+
+    private static readonly string[] GroundTags = [Tags.Enemy, Tags.EnemyBike];
+    private static readonly string[] AirTags = [Tags.SpaceShip, Tags.AirItem];
+    private readonly List<GameObject> found = [];
+
+    /// <summary>What the gun is on; none while nothing is in its cone.</summary>
+    public GameObject? Target { get; private set; }
+
+    protected override void FixedUpdate()
+    {
+        if (!Car.IsAlive())
+        {
+            return;
+        }
+
+        Target = null;
+        var best = float.MaxValue;
+        var aim = Vector3.Zero;
+        Consider(GroundTags, ChestHeight, ref best, ref aim);
+        Consider(AirTags, 0f, ref best, ref aim);
+
+        var wanted = Target is null
+            ? Car.Rotation * GameMath.Euler(RestDip, 0f, 0f)
+            : GameMath.LookRotation(Vector3.Normalize(aim - Transform.Position), Car.Up);
+        Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, wanted, TurnSpeed * Time.FixedDeltaTime);
+    }
+
+    private void Consider(string[] tags, float lift, ref float best, ref Vector3 aim)
+    {
+        var from = Transform.Position;
+        var nose = Car!.Forward;
+        foreach (var tag in tags)
+        {
+            Scene.FindAllWithTag(tag, found);
+            foreach (var candidate in found)
+            {
+                var point = candidate.Transform.Position + Vector3.UnitY * lift;
+                var to = point - from;
+                var distance = to.Length();
+                if (distance < 1f || distance > Range || distance >= best || GameMath.Angle(nose, to) > ConeDegrees)
+                {
+                    continue;
+                }
+
+                best = distance;
+                aim = point;
+                Target = candidate;
+            }
+        }
+
+        found.Clear();
+    }
+}
