@@ -29,7 +29,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     [InlineData(3, 2, false)]
     [InlineData(4, 2, true)]
     [InlineData(5, 0, true)]
-    [InlineData(6, 2, true)]
+    [InlineData(6, 0, true)]
     public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, int chasers, bool dragon)
     {
         Play(level);
