@@ -153,6 +153,9 @@ public sealed class LitBoxesBenchmark : IBenchmark
         cam.Transform.LookAt(new Vector3(0f, 0f, 10f));
         cam.AddComponent<Camera>(c => c.ClearFlags = CameraClearFlags.SolidColor);
         scene.CreateObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+
+        // The light's square takes in every box, so both loops draw all of them into the shadow map.
+        scene.RenderSettings.ShadowDistance = 200f;
         var paint = new Platform.Material("Boxes", new Platform.Color(0.8f, 0.5f, 0.3f));
         for (var z = 0; z < Rows; z++)
         {

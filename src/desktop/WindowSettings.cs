@@ -6,7 +6,8 @@ namespace Formshift.Desktop;
 
 /// <summary>
 /// Puts the player's window settings into effect: full screen or a window of the chosen size, whenever
-/// the settings change, and keeps the setting in step when the player toggles full screen by key. A
+/// the settings change, and keeps the setting in step when the player toggles full screen by key or sizes
+/// the window by hand. A
 /// window or full screen asked for on the command line wins for the run.
 /// </summary>
 internal sealed class WindowSettings(bool? commandLineFullScreen)
@@ -17,6 +18,16 @@ internal sealed class WindowSettings(bool? commandLineFullScreen)
     public void Apply(Engine engine)
     {
         var settings = engine.Services.Get<GameSettings>();
+
+        // A window sized by hand keeps its size next time.
+        if (Raylib.IsWindowResized() && !IsFullScreen && settings.Version == applied
+            && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var (w, h) && (w, h) != (settings.Values.WindowWidth, settings.Values.WindowHeight))
+        {
+            settings.Change(s => (s.WindowWidth, s.WindowHeight) = (w, h));
+            applied = settings.Version;
+            return;
+        }
+
         if (settings.Version == applied)
         {
             return;

@@ -25,6 +25,11 @@ public sealed class SettingsScreen : Component
     public Text? pageText;
     public Text? keysTitle;
 
+    /// <summary>The general, keyboard and gamepad tabs; the open page's tab shows bright, the others dimmed.</summary>
+    public Button?[] tabs = [];
+
+    private static readonly Color DimTab = new(0.55f, 0.6f, 0.7f);
+
     private static readonly float[] Sensitivities = [0.25f, 0.35f, 0.5f, 0.7f, 1f, 1.4f, 2f, 2.8f, 4f];
 
     // Keys that can never be bound: the back key, and the left button that works the interface.
@@ -218,6 +223,15 @@ public sealed class SettingsScreen : Component
             SetText(slotLabels.ElementAtOrDefault(row), slot.Label);
             SetText(slotValues.ElementAtOrDefault(row), slot == waiting ? (PadPage ? WaitingPadText : WaitingText)
                 : PadPage ? BindingNames.Pads(Settings.Bindings.PadOf(slot)) : BindingNames.Keys(Settings.Bindings.KeysOf(slot)));
+        }
+
+        var open = !(KeysPage.IsAlive() && KeysPage.ActiveSelf) ? 0 : PadPage ? 2 : 1;
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            if (tabs[i].IsAlive())
+            {
+                tabs[i]!.NormalColor = i == open ? Color.White : DimTab;
+            }
         }
 
         SetText(pageText, (SlotPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture));

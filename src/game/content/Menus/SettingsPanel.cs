@@ -40,10 +40,12 @@ public static class SettingsPanel
             ("KeysTab", "KEYBOARD", () => screen.ShowKeys(pad: false)),
             ("PadTab", "GAMEPAD", () => screen.ShowKeys(pad: true)),
         };
+        screen.tabs = new Button?[tabs.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
             var tab = UiKit.Button(box, tabs[i].Name, tabs[i].Caption, Anchor.Top, new Vector2((i - 1) * 230f, 92f), new Vector2(210f, 54f), UiPalette.Cool, 24f);
             MainMenuScene.Wire(tab, click, tabs[i].Show);
+            screen.tabs[i] = tab;
         }
 
         screen.GeneralPage = General(box, screen, click);
