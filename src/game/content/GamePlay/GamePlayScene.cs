@@ -23,6 +23,7 @@ public static class GamePlayScene
         var levels = built.Select(b => b.Data).ToArray();
         var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
         GamePlayEnemies.Bake(scene, current.Data.LevelObject!);
+        GamePlayEnemies.KeepSensesOnThePlayer(scene.Engine.GetSystem<PhysicsWorld>());
 
         var materials = BodyMaterials();
         var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, current.Start.Transform.Position, materials.Body, materials.Head);
@@ -72,6 +73,7 @@ public static class GamePlayScene
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
         GamePlayLevelHud.Build(canvas, controller, handler);
+        GamePlayStoreHud.Build(canvas, controller);
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
             var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
