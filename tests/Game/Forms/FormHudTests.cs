@@ -103,6 +103,18 @@ public sealed class FormHudTests : FormsStage
             .Where(g => g.GameObject.GetComponent<Button>() is not null || g.GameObject.GetComponent<VehiclePedal>() is not null
                 || g.GameObject.GetComponent<OnScreenStick>() is not null || g.GameObject.GetComponent<SteeringWheelControl>() is not null)
             .ToList();
+        // The overview map takes no pointer, but a control under it cannot be seen or reached.
+        var screen = new System.Numerics.Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight);
+        foreach (var map in Run.Scene.FindObjectsOfType<OverviewMap>())
+        {
+            var area = new Rect(map.ScreenRect.X * screen.X, map.ScreenRect.Y * screen.Y, map.ScreenRect.Width * screen.X, map.ScreenRect.Height * screen.Y);
+            foreach (var control in controls)
+            {
+                var r = control.RectTransform.GetScreenRect();
+                Assert.False(r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax, $"{where}: {control.Name} {r} lies under the overview map {area}");
+            }
+        }
+
         for (var i = 0; i < controls.Count; i++)
         {
             for (var j = i + 1; j < controls.Count; j++)

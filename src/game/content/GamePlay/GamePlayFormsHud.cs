@@ -34,6 +34,7 @@ public static class GamePlayFormsHud
     private static readonly Vector2 SteeringCorner = new(24f, -140f);
     private static readonly Vector2 SteeringSize = new(220f, 220f);
     private static readonly Vector2 TransformSize = new(96f, 96f);
+    private static readonly Vector2 MissileCell = new(-514f, -190f);
 
     /// <summary>One transform button: the form it leads to, its icon, its caption, its key and what a tap starts.</summary>
     public sealed record Way(string Name, Texture2D Icon, string Caption, string Key, Action Start);
@@ -105,6 +106,12 @@ public static class GamePlayFormsHud
             moved?.Transform.SetParent(group.Transform, false);
         }
 
+        // The overview map holds the corner cell over the gas pedal, so the missile takes the free cell beside the robot's fire cell.
+        if (carMissile.GetComponent<RectTransform>() is { } missileRect)
+        {
+            UiKit.Place(missileRect, Anchor.BottomRight, MissileCell, missileRect.SizeDelta);
+        }
+
         // Keys fire the guns while held and the missile once a press, through the same buttons a finger taps.
         carGuns.AddComponent<ClickOnInput>(c =>
         {
@@ -131,7 +138,7 @@ public static class GamePlayFormsHud
         cannon.OnClick.AddListener(animal.shootWeapon);
         var jump = RoundButton(group, AnimalJumpButton, "Jump", new Vector2(-190f, -190f), Round, UiPalette.Cool, InputBindings.Jump);
         jump.OnClick.AddListener(animal.Jump);
-        var attack = RoundButton(group, AnimalAttackButton, "Attack", new Vector2(-28f, -190f), Round, UiPalette.Steel, InputBindings.Special);
+        var attack = RoundButton(group, AnimalAttackButton, "Attack", new Vector2(-352f, -190f), Round, UiPalette.Steel, InputBindings.Special);
         attack.OnClick.AddListener(animal.SpecialAttack);
         var run = RoundButton(group, RunButton, "Run", new Vector2(-352f, -28f), Round, UiPalette.Steel, InputBindings.Run);
         var runKey = run.GetComponent<ClickOnInput>()!;
