@@ -23,20 +23,20 @@ public sealed partial class Handler
     public void IncreaseCoin()
     {
         ShowIfHidden(OncoinPick);
-        collectedCoins += CoinGain;
+        collectedCoins = CoinMath.Add(collectedCoins, CoinGain);
     }
 
     public void IncreaseGerms()
     {
         ShowIfHidden(OngermsPick);
-        collectedGerms += GermsGain;
+        collectedGerms = CoinMath.Add(collectedGerms, GermsGain);
     }
 
     public void IncreaseCash()
     {
         ShowAbovePlayer(onDollarPick, nameof(onDollarPick));
         ShowIfHidden(OncashPick);
-        collectedCoins += CashGain;
+        collectedCoins = CoinMath.Add(collectedCoins, CashGain);
     }
 
     public void IncreaseHealth()

@@ -120,6 +120,18 @@ public sealed class HandlerTests : HandlerStage
     }
 
     [Fact]
+    public void The_level_counters_stop_at_the_most_there_can_be_instead_of_turning_negative()
+    {
+        Handler.collectedCoins = int.MaxValue - 150;
+        Handler.collectedGerms = int.MaxValue - 10;
+        Handler.IncreaseCoin();
+        Handler.IncreaseCash();
+        Handler.IncreaseGerms();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (Handler.collectedCoins, Handler.collectedGerms));
+    }
+
+    [Fact]
     public void A_health_pack_restores_exactly_full_health_and_a_full_bar_from_any_health()
     {
         foreach (var health in new[] { 0f, 125f, 499.5f, 620f })
