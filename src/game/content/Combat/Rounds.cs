@@ -24,7 +24,9 @@ public static class Rounds
         return new Template(name, () =>
         {
             var round = Primitives.Build(PrimitiveMesh.Sphere, name, glow);
-            round.Layer = Layers.IgnoreRaycast;
+
+            // An enemy's round flies where ray casts do not look and through other enemies; a player's must strike them.
+            round.Layer = player ? 0 : Layers.IgnoreRaycast;
             round.Transform.LocalScale = new Vector3(size, size, size);
             round.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
             round.AddComponent<Rigidbody>(b => b.UseGravity = false);

@@ -12,6 +12,14 @@ public static class GamePlayEnemies
 {
     public const float CellSize = 0.75f;
 
+    /// <summary>
+    /// What lives on the layer ray casts ignore (detection spheres, hit boxes, enemy rounds, wreck pieces) never
+    /// meets its own kind: a crowd's spheres would otherwise test one another every step. Enemy rounds still stop
+    /// at enemies and props, which the player takes cover behind.
+    /// </summary>
+    public static void KeepSensesOnThePlayer(PhysicsWorld physics) =>
+        physics.IgnoreLayerCollision(Layers.IgnoreRaycast, Layers.IgnoreRaycast);
+
     public static void Bake(Scene scene, GameObject levelRoot)
     {
         var centre = new Vector3((CityMap.East + CityMap.West) * 0.5f, 0f, (CityMap.North + CityMap.South) * 0.5f);

@@ -23,6 +23,7 @@ public static class GamePlayScene
         var levels = built.Select(b => b.Data).ToArray();
         var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
         GamePlayEnemies.Bake(scene, current.Data.LevelObject!);
+        GamePlayEnemies.KeepSensesOnThePlayer(scene.Engine.GetSystem<PhysicsWorld>());
 
         var materials = BodyMaterials();
         var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, current.Start.Transform.Position, materials.Body, materials.Head);

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Formshift.Game;
+using Formshift.Game.AI;
+using Formshift.Game.Combat;
+using Formshift.Game.Content.Enemies;
+using Formshift.Game.Content.GamePlay;
+using Formshift.Platform;
+using Formshift.Platform.Headless;
+
+namespace Formshift.Bench.AI;
+
+/// <summary>
+/// The game's own walking enemies (combat robots, soldiers, brawlers, creatures and shooters in turn) on a city
+/// block of sixteen buildings, round a player who runs a loop through the streets and cannot die: they sense it,
+/// walk the streets to it, animate and fight it, their rounds flying. Against the same block with no enemy, for
+/// the cost of each enemy at 20, 200 and 1,000 of them.
+/// </summary>
+public sealed class EnemyCrowdBenchmark : IBenchmark
+{
+    private const float Side = 120f;
+    private const float Street = 30f;
+
+    /// <summary>Enemies wait within this of the block's middle, so most of them sense the player as it runs its loop.</summary>
+    private const float Reach = 36f;
+
+    private static readonly EnemyKind[] Kinds = [EnemyKind.CombatRobot, EnemyKind.Soldier, EnemyKind.Brawler, EnemyKind.Creature, EnemyKind.Shooter];
+
+    public string Name => "ai.enemies";
+
+    public void Run(BenchReport report)
+    {
+        var bare = Block(0, out _);
+        report.Frame("ai.enemies.block_0", bare.MsPerIteration, bare.BytesPerIteration);
+        foreach (var count in new[] { 20, 200, 1000 })
+        {
+            var crowd = Block(count, out var fighting);
+            report.Frame($"ai.enemies.block_{count}", crowd.MsPerIteration, crowd.BytesPerIteration);
+            report.Figure($"ai.enemies.block_{count}.us_per_enemy", (crowd.MsPerIteration - bare.MsPerIteration) * 1000.0 / count, "us");
+            report.Figure($"ai.enemies.block_{count}.bytes_per_enemy_frame", (crowd.BytesPerIteration - bare.BytesPerIteration) / count, "B");
+            report.Figure($"ai.enemies.block_{count}.chasing_or_fighting", fighting, "enemies");
+        }
+    }
+
+    private static Measure.Result Block(int count, out int fighting)
+    {
+        using var run = new HeadlessRunner(seed: 5);
+        var ground = run.Scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(Side, 1f, Side));
+        var settings = NavBakeSettings.ForGround(Vector3.Zero, Side, Side);
+        settings.AgentRadius = 0.6f;
+        for (var x = 0; x < 4; x++)
+        {
+            for (var z = 0; z < 4; z++)
+            {
+                var building = run.Scene.CreateObject($"Building{x}{z}");
+                building.Tag = Tags.Building;
+                var centre = new Vector3(-45f + x * Street, 6f, -45f + z * Street);
+                building.Transform.Position = centre;
+                building.AddComponent<BoxCollider>(b => b.Size = new Vector3(18f, 12f, 18f));
+                settings.Obstacles.Add(NavObstacle.Box(centre, new Vector3(18f, 12f, 18f)));
+            }
+        }
+
+        run.Engine.GetSystem<NavigationSystem>().Bake(settings);
+        GamePlayEnemies.KeepSensesOnThePlayer(run.Engine.GetSystem<PhysicsWorld>());
+        var player = Player(run.Scene);
+        var random = new Random(11);
+        var grid = run.Engine.GetSystem<NavigationSystem>().Grid!;
+        for (var i = 0; i < count; i++)
+        {
+            Vector3 spot;
+            do
+            {
+                spot = new Vector3((float)(random.NextDouble() - 0.5) * Reach * 2f, 0f, (float)(random.NextDouble() - 0.5) * Reach * 2f);
+            }
+            while (!grid.TryGetCell(spot, out var cx, out var cz) || !grid.IsWalkable(cx, cz));
+
+            run.Scene.Instantiate(EnemyTemplates.Of(Kinds[i % Kinds.Length]), spot, GameMath.Euler(0f, (float)random.NextDouble() * 360f, 0f));
+        }
+
+        // The player runs round the block's middle streets; the crowd closes in before the clock starts.
+        var lap = 0f;
+        void Frame()
+        {
+            lap += (float)run.FrameTime * 0.25f;
+            var at = new Vector3(MathF.Cos(lap) * 15f, 0f, MathF.Sin(lap) * 15f);
+            player.GetComponent<Rigidbody>()!.Position = at;
+            HealthManager.playerHealth = 1e9f;
+            run.Step();
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            Frame();
+        }
+
+        var result = Measure.Best(Frame, warmup: 120, iterations: 300, rounds: 3);
+        fighting = run.Scene.FindObjectsOfType<AIManager>().Count(a => a.setChase)
+            + run.Scene.FindObjectsOfType<BaseBehaviour>().Count(b => b.AttackState is State.Chase or State.Attack);
+        return result;
+    }
+
+    /// <summary>The robot's stand-in: its capsule on the player's layer with an aim point, and the shared health, kept full.</summary>
+    private static GameObject Player(Scene scene)
+    {
+        var player = scene.CreateObject("Player");
+        player.Tag = Tags.Player;
+        player.Layer = Layers.Player;
+        player.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Height = 2.4f;
+            c.Radius = 0.45f;
+            c.Center = new Vector3(0f, 1.2f, 0f);
+        });
+        player.AddComponent<Rigidbody>(r =>
+        {
+            r.UseGravity = false;
+            r.Constraints = RigidbodyConstraints.FreezeAll;
+        });
+        player.AddComponent<HealthManager>(h => h.MaxHealth = 500f);
+        var aim = scene.CreateObject("LookAtPoint", player.Transform);
+        aim.Tag = Tags.LookAt;
+        aim.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        return player;
+    }
+}
