@@ -73,6 +73,7 @@ public static class GamePlayScene
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
         GamePlayLevelHud.Build(canvas, controller, handler);
+        GamePlayStoreHud.Build(canvas, controller);
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
             var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
