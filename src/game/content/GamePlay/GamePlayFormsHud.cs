@@ -178,6 +178,7 @@ public static class GamePlayFormsHud
             s.VerticalAxis = InputBindings.Vertical;
             s.Knob = knob.RectTransform;
         });
+        pad.GameObject.AddComponent<VirtualStick>().inputName = name;
     }
 
     private static Button RoundButton(GameObject parent, string name, string caption, Vector2 position, float size, Color fill, string key)
