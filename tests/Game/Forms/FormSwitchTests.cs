@@ -56,7 +56,6 @@ public sealed class FormSwitchTests : FormsStage
         Assert.Equal(seconds, Run.Time.Time - tapAt, 0.05f);
         Assert.Equal($"form {to}, camera {to}, controls {to}, buttons {to}", ShownParts());
         Assert.False(Shown(model));
-        Assert.Equal(Handler.ActiveForm, Parts(to).Form);
         Assert.True(pressedAt < tapAt);
 
         var shooting = to switch

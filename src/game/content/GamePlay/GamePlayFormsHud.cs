@@ -88,7 +88,7 @@ public static class GamePlayFormsHud
             g.Knob = tiltKnob.RectTransform;
             g.Travel = 100f;
         });
-        UiKit.Label(tiltGroup, "TiltHint", "Tilt: drag with the right mouse button", Anchor.BottomLeft, SteeringCorner + new Vector2(0f, -12f),
+        UiKit.Label(tiltGroup, "TiltHint", "Tilt: move the mouse left or right", Anchor.BottomLeft, SteeringCorner + new Vector2(0f, -12f),
             new Vector2(420f, 36f), 20f, UiPalette.Ink, TextAnchor.MiddleLeft);
         controls.TiltGroup = tiltGroup;
 
