@@ -194,6 +194,24 @@ public sealed class FormSwitchTests : FormsStage
         Assert.True(Shown(Animal));
     }
 
+    [Fact]
+    public void A_robot_that_changes_while_aiming_puts_its_aim_away_first()
+    {
+        var controller = Robot.GetComponent<Formshift.Game.Player.PlayerController>()!;
+        controller.GroundShootingMode();
+        Run.Step();
+        Assert.True(Shown(controller.touchPannal));
+
+        Tap(InputBindings.ToCar);
+        Assert.False(controller.shootingMode);
+        Assert.False(Shown(controller.touchPannal));
+        Run.StepSeconds(2);
+        Tap(InputBindings.ToRobot);
+        Run.StepSeconds(3);
+        Assert.Equal("form Robot, camera Robot, controls Robot, buttons Robot", ShownParts());
+        Assert.False(controller.shootingMode);
+    }
+
     private GameObject? ModelBetween(string from, string to) => (from, to) switch
     {
         (Handler.RobotForm, Handler.LizardForm) or (Handler.LizardForm, Handler.RobotForm) => Handler.Robot_To_Cow,
