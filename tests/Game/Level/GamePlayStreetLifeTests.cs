@@ -93,6 +93,34 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     }
 
     [Fact]
+    public void As_the_animal_the_air_fills_with_hunting_ships_that_go_when_the_robot_comes_back_and_carriers_return()
+    {
+        Play(2);
+        var handler = Handler.Instance!;
+        Assert.True(Run.StepUntil(() => Tagged(Tags.AirItem).Length > 0, 60 * 3));
+
+        // Found by the next frame's search, so the change of form knows of it.
+        Run.Step();
+        handler.Transform_Robot_To_Cow();
+        Assert.True(Run.StepUntil(() => handler.Lizard_Player!.ActiveInHierarchy, 60 * 5));
+        Assert.Empty(Tagged(Tags.AirItem));
+        Run.Step();
+        Assert.Same(handler.Lizard_Player!.Transform, Run.Scene.FindObjectOfType<OverviewMap>()!.Target);
+
+        Run.StepSeconds(1 + handler.RespawnTime + 1.5);
+        var ships = Tagged(Tags.SpaceShip).Where(s => handler.SpawnerPoints_Space.Any(p => Vector3.Distance(p.Transform.Position, s.Transform.Position) < 40f)).ToArray();
+        Assert.InRange(ships.Length, 1, handler.SpaceShip_In_Space + 1);
+
+        handler.Transform_Cow_To_Robot();
+        Assert.True(Run.StepUntil(() => handler.Robot_Player!.ActiveInHierarchy, 60 * 5));
+        Run.StepSeconds(1.2);
+        Assert.All(ships, s => Assert.True(s.IsDestroyed));
+        Run.Step();
+        Assert.True(Run.StepUntil(() => Tagged(Tags.AirItem).Length > 0, 60 * 3));
+        Assert.Same(handler.Robot_Player!.Transform, Run.Scene.FindObjectOfType<OverviewMap>()!.Target);
+    }
+
+    [Fact]
     public void A_ship_shot_down_pays_the_air_reward_and_leaves_the_map()
     {
         Play(3);
