@@ -89,7 +89,9 @@ public static class LitShaderSource
             s += c.z - bias > texture(shadowMap, c.xy + vec2(t, -t)).r ? 1.0 : 0.0;
             s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, t)).r ? 1.0 : 0.0;
             s += c.z - bias > texture(shadowMap, c.xy + vec2(t, t)).r ? 1.0 : 0.0;
-            return s * 0.25;
+            // Faded out toward the square's edge, so no line shows where the shadows end.
+            float edge = max(abs(c.x - 0.5), abs(c.y - 0.5)) * 2.0;
+            return s * 0.25 * (1.0 - smoothstep(0.75, 1.0, edge));
         }
 
         void main()

@@ -36,6 +36,8 @@ public sealed partial class AutoPlayer
     private static readonly string[] FoeTags = [Tags.Enemy, Tags.EnemyBike, Tags.SpaceShip];
 
     private readonly List<GameObject> seen = [];
+    private string? toldWhat;
+    private GameObject? toldFoe;
     private float strikeClock;
     private bool kickNext;
     private bool aiming;
@@ -116,7 +118,7 @@ public sealed partial class AutoPlayer
 
         if (FoeNear(view, view.Position, KeepAway) is { } foe)
         {
-            Doing = "keeping away from " + foe.Name;
+            Tell("keeping away from ", foe);
             var away = Flat(view.Position - foe.Transform.Position);
             away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
             var flee = view.Position + away * 12f;
@@ -151,7 +153,7 @@ public sealed partial class AutoPlayer
         }
 
         LeaveAim();
-        Doing = "fighting " + foe.Name;
+        Tell("fighting ", foe);
         var distance = Flat(at - view.Position).Length();
         if (distance > ThrowRange && !WalkTo(view, at, ThrowRange))
         {
@@ -183,7 +185,7 @@ public sealed partial class AutoPlayer
     /// <summary>Aim mode, the crosshair brought onto the flyer with the look axes, the gun fired while it is on.</summary>
     private void Shoot(View view, GameObject foe)
     {
-        Doing = "shooting at " + foe.Name;
+        Tell("shooting at ", foe);
         Stop();
         if (!aiming)
         {
@@ -216,6 +218,16 @@ public sealed partial class AutoPlayer
         {
             aiming = false;
             Press(InputBindings.Aim);
+        }
+    }
+
+    /// <summary>Says what the bot does to whom, building the words only when either changes.</summary>
+    private void Tell(string what, GameObject foe)
+    {
+        if (!ReferenceEquals(what, toldWhat) || !ReferenceEquals(foe, toldFoe))
+        {
+            (toldWhat, toldFoe) = (what, foe);
+            Doing = what + foe.Name;
         }
     }
 

@@ -19,6 +19,8 @@ public sealed partial class AutoPlayer(Engine engine, AutoplayMode mode)
     public const float SightRange = 45f;
 
     private readonly List<string> pressed = [];
+    private Scene? markerScene;
+    private ObjectiveMarker? marker;
 
     public AutoplayMode Mode { get; } = mode;
 
@@ -65,7 +67,13 @@ public sealed partial class AutoPlayer(Engine engine, AutoplayMode mode)
         }
 
         PlayedSeconds += engine.Time.DeltaTime;
-        var view = new View(scene, player, camera, controller);
+        if (!ReferenceEquals(markerScene, scene))
+        {
+            markerScene = scene;
+            marker = scene.FindObjectOfType<ObjectiveMarker>();
+        }
+
+        var view = new View(scene, player, camera, controller, marker);
         switch (Mode)
         {
             case AutoplayMode.Drowned:
@@ -121,12 +129,10 @@ public sealed partial class AutoPlayer(Engine engine, AutoplayMode mode)
     }
 
     /// <summary>What the bot sees this frame.</summary>
-    private readonly record struct View(Scene Scene, GameObject Player, Camera Camera, Kovo_GameController Controller)
+    private readonly record struct View(Scene Scene, GameObject Player, Camera Camera, Kovo_GameController Controller, ObjectiveMarker? Marker)
     {
         public Vector3 Position => Player.Transform.Position;
 
-        public string Objective => Controller.Game_Elements.InstructionText?.Content ?? "";
-
-        public Vector3? Pin => Scene.FindObjectOfType<ObjectiveMarker>()?.Target;
+        public Vector3? Pin => Marker is { IsDestroyed: false } m ? m.Target : null;
     }
 }

@@ -71,5 +71,28 @@ public static class SoundRecipes
         return Clip(name, Mix(bass, melody, kick));
     }
 
+    /// <summary>
+    /// A level's own loop: the same eight bars moved to the level's key and pace, and, in the later levels, a
+    /// harder lead; like <see cref="MusicLoop"/> it ends where it began.
+    /// </summary>
+    public static AudioClip LevelMusic(int level)
+    {
+        var n = Math.Clamp(level, 1, LevelKeys.Length) - 1;
+        var shift = MathF.Pow(2f, LevelKeys[n] / 12f);
+        float[] bassLine = [110f, 110f, 147f, 147f, 131f, 131f, 98f, 123f];
+        float[] lead = [440f, 523f, 587f, 523f, 494f, 440f, 392f, 440f, 523f, 587f, 659f, 587f, 523f, 494f, 440f, 392f];
+        var beat = 60f / LevelTempos[n];
+        var bass = Join([.. bassLine.Select(f => Envelope(Tone(f * shift, beat * 2f, Waveform.Triangle, 0.35f), attack: 0.01f))]);
+        var melody = Notes([.. lead.Select(f => f * shift)], beat, n < 3 ? Waveform.Square : Waveform.Saw, 0.11f);
+        var kick = Join([.. Enumerable.Range(0, lead.Length).Select(_ => Join(
+            Envelope(Sweep(120f, 45f, 0.12f, volume: 0.5f), attack: 0.002f),
+            Silence(beat - 0.12f)))]);
+        return Clip("LevelMusic" + (n + 1), Mix(bass, melody, kick));
+    }
+
+    /// <summary>Each level's key, in semitones from the menu's loop, and its beats a minute: the city speeds up as it gets harder.</summary>
+    private static readonly int[] LevelKeys = [0, 2, -3, 5, -2, -5];
+    private static readonly float[] LevelTempos = [112f, 120f, 138f, 116f, 132f, 144f];
+
     private static AudioClip Clip(string name, float[] samples) => new(name, AudioClip.DefaultSampleRate, samples);
 }

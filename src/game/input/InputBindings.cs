@@ -24,6 +24,8 @@ public static class InputBindings
 
     /// <summary>The flame punch; the robot also reads its key P as itself, so P throws it whatever this is bound to.</summary>
     public const string Flame = "Flame";
+    public const string Repair = "Repair";
+    public const string Barrage = "Barrage";
 
     /// <summary>The robot's missile button, offered while aiming once the bazooka is on.</summary>
     public const string Missile = "Missile";
@@ -94,6 +96,10 @@ public static class InputBindings
         new(Special, [KeyCode.G], [PadControl.DPadDown]),
         new(FreeCursor, [KeyCode.Tab], []),
 
+        // The store's items, used from their buttons at the bottom of the view.
+        new(Repair, [KeyCode.T], []),
+        new(Barrage, [KeyCode.Y], []),
+
         // The transform buttons under the health bar, and the animal's run, held.
         new(ToRobot, [KeyCode.Alpha4], []),
         new(ToCar, [KeyCode.Alpha5], []),
@@ -133,6 +139,8 @@ public static class InputBindings
         [FireBall] = "Fireball",
         [Special] = "Special attack",
         [FreeCursor] = "Free the cursor",
+        [Repair] = "Use a repair kit",
+        [Barrage] = "Shoulder-gun barrage",
         [ToRobot] = "Become the robot",
         [ToCar] = "Become the car",
         [ToAnimal] = "Become the animal",

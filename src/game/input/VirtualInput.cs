@@ -1,4 +1,3 @@
-using System.Numerics;
 using Formshift.Platform;
 
 namespace Formshift.Game.Input;
@@ -24,10 +23,6 @@ public static class VirtualInput
         button.Step();
         return button.pressedDown;
     }
-
-    /// <summary>Where the stick under <paramref name="name"/> is pushed, each axis -1..1; centred when there is none or it is hidden.</summary>
-    public static Vector2 GetAnalog(string name) =>
-        name is not null && analogs.TryGetValue(name, out var stick) && stick.IsAlive() && stick.IsActiveAndEnabled ? stick.Value : Vector2.Zero;
 
     internal static void Register(VirtualButton button)
     {

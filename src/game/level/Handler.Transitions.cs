@@ -31,13 +31,6 @@ public sealed partial class Handler
     /// </summary>
     public event Action<string>? FormShown;
 
-    /// <summary>The form on the street, or none during a switch.</summary>
-    public GameObject? ActiveForm =>
-        Robot_Player.IsAlive() && Robot_Player.ActiveSelf ? Robot_Player
-        : Car_Player.IsAlive() && Car_Player.ActiveSelf ? Car_Player
-        : Lizard_Player.IsAlive() && Lizard_Player.ActiveSelf ? Lizard_Player
-        : null;
-
     public void Transform_Robot_To_Cow()
     {
         StopAllCoroutines();

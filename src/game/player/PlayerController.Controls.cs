@@ -48,7 +48,7 @@ public partial class PlayerController
         }
     }
 
-    /// <summary>Shows the buttons that suit the attack type.</summary>
+    /// <summary>Shows the buttons that suit the attack type; the aim button the sword hides comes back with fists or the gun.</summary>
     public void UpdateUIAccordingToType()
     {
         switch (Attack)
@@ -56,14 +56,26 @@ public partial class PlayerController
             case AttackType.Sword:
                 Show(false, fireModeBtn?.GameObject);
                 Show(true, PunchButton, haddokin_attack_btn);
+                HideFireOutsideAim();
                 break;
             case AttackType.Shoot:
-                Show(true, FireBulletButton);
+                Show(true, FireBulletButton, fireModeBtn?.GameObject);
                 Show(false, PunchButton, haddokin_attack_btn);
                 break;
             case AttackType.Melee:
                 Show(true, PunchButton, haddokin_attack_btn);
+                Show(true, fireModeBtn?.GameObject);
+                HideFireOutsideAim();
                 break;
+        }
+    }
+
+    /// <summary>The gun's fire button, shown for the gun, goes when fists or the sword are picked, so it fires nothing then.</summary>
+    private void HideFireOutsideAim()
+    {
+        if (!shootingMode)
+        {
+            Show(false, FireBulletButton);
         }
     }
 

@@ -36,23 +36,21 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Removes the temporary files that writes of <paramref name="path"/> left when they were killed:
-    /// this process's own and those of processes no longer running. Another running process may be
-    /// in the middle of its own write, so its file stays. Returns what could not be removed.
+    /// Removes the temporary files that writes into <paramref name="directory"/> left when they were
+    /// killed: this process's own and those of processes no longer running. Another running process
+    /// may be in the middle of its own write, so its file stays. Returns what could not be removed.
     /// </summary>
-    public static List<string> RemoveStaleTemporaries(string path)
+    public static List<string> RemoveStaleTemporaries(string directory)
     {
         var problems = new List<string>();
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(directory))
         {
             return problems;
         }
 
-        var prefix = TemporaryPrefix(path);
-        foreach (var file in Directory.EnumerateFiles(directory, prefix + "*" + TemporarySuffix))
+        foreach (var file in Directory.EnumerateFiles(directory, ".*" + TemporarySuffix))
         {
-            if (WriterOf(Path.GetFileName(file), prefix) is not { } pid || (pid != Environment.ProcessId && IsRunning(pid)))
+            if (WriterOf(Path.GetFileName(file)) is not { } pid || (pid != Environment.ProcessId && IsRunning(pid)))
             {
                 continue;
             }
@@ -74,19 +72,19 @@ public static class AtomicFile
 
     private static string TemporaryPrefix(string path) => "." + Path.GetFileName(path) + ".";
 
-    /// <summary>The writing process of a name made by <see cref="WriteAllText"/>: prefix, process id, a 32-digit guid, suffix.</summary>
-    private static int? WriterOf(string name, string prefix)
+    /// <summary>The writing process of a name made by <see cref="WriteAllText"/>: ".", the target's name, the process id, a 32-digit guid, the suffix.</summary>
+    private static int? WriterOf(string name)
     {
-        if (name.Length <= prefix.Length + TemporarySuffix.Length)
+        if (name.Length <= 1 + TemporarySuffix.Length)
         {
             return null;
         }
 
-        var middle = name[prefix.Length..^TemporarySuffix.Length].Split('.');
-        return middle.Length == 2
-            && middle[1].Length == 32
-            && Guid.TryParseExact(middle[1], "N", out _)
-            && int.TryParse(middle[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+        var parts = name[1..^TemporarySuffix.Length].Split('.');
+        return parts.Length >= 3
+            && parts[^1].Length == 32
+            && Guid.TryParseExact(parts[^1], "N", out _)
+            && int.TryParse(parts[^2], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
             ? pid
             : null;
     }

@@ -13,9 +13,6 @@ public sealed partial class VehicleController
     /// <summary>A righted car is set down this far above where it lay, so it drops onto its wheels.</summary>
     private const float RightingLift = 1.2f;
 
-    /// <summary>Seconds the car has lain flipped and still.</summary>
-    public float FlippedTime => flippedFor;
-
     /// <summary>Stands the car on its wheels where it lies, facing its old heading, at rest.</summary>
     public void RightItself()
     {

@@ -40,4 +40,14 @@ public class SoundRecipeTests
         Assert.True(peak > 0.1f, $"{recipe} peaks at only {peak}");
         Assert.True(clip.Samples.SequenceEqual(again.Samples));
     }
+
+    [Fact]
+    public void Each_level_has_its_own_loop_faster_as_the_levels_get_harder_all_audible_and_in_range()
+    {
+        var loops = Enumerable.Range(1, 6).Select(SoundRecipes.LevelMusic).ToArray();
+        Assert.Equal(6, loops.Select(c => c.Name).Distinct().Count());
+        Assert.All(loops, c => Assert.InRange(c.Samples.ToArray().Max(MathF.Abs), 0.1f, 1f));
+        Assert.True(loops[5].Length < loops[0].Length, "the last level's loop is the quickest");
+        Assert.Equal(loops[0].Name, SoundRecipes.LevelMusic(0).Name);
+    }
 }

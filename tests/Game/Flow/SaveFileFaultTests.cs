@@ -145,16 +145,16 @@ public sealed class SaveFileFaultTests : FreshRun
     }
 
     [Fact]
-    public void Temporary_files_left_by_interrupted_saves_go_at_start_but_a_live_saver_keeps_its_own()
+    public void Temporary_files_left_by_interrupted_writes_go_at_start_but_a_live_writer_keeps_its_own()
     {
         var dir = Run.Engine.DataDirectory;
-        string Temporary(int pid) => Path.Combine(dir, $".{Kovo_SaveLoad.FileName}.{pid}.{Guid.NewGuid():N}.tmp");
+        string Temporary(int pid, string file = Kovo_SaveLoad.FileName) => Path.Combine(dir, $".{file}.{pid}.{Guid.NewGuid():N}.tmp");
         using var gone = Process.Start("true")!;
         gone.WaitForExit();
-        var stale = new[] { Temporary(gone.Id), Temporary(Environment.ProcessId), Temporary(int.MaxValue) };
+        var stale = new[] { Temporary(gone.Id), Temporary(Environment.ProcessId), Temporary(int.MaxValue), Temporary(gone.Id, "PlayerSettings.json") };
         // A running process other than this one may be in the middle of its own save.
         var live = Temporary(1);
-        var unrelated = new[] { Path.Combine(dir, ".other.json.5.tmp"), Path.Combine(dir, "notes.tmp"), Path.Combine(dir, $".{Kovo_SaveLoad.FileName}.x.tmp") };
+        var unrelated = new[] { Path.Combine(dir, ".other.json.5.tmp"), Path.Combine(dir, "notes.tmp"), Path.Combine(dir, $".{Kovo_SaveLoad.FileName}.x.tmp"), Path.Combine(dir, ".tmp") };
         foreach (var path in stale.Concat(unrelated).Append(live))
         {
             File.WriteAllText(path, "{");

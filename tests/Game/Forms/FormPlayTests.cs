@@ -35,6 +35,25 @@ public sealed class FormPlayTests : FormsStage
     }
 
     [Fact]
+    public void The_engine_hums_while_the_car_is_out_climbing_with_its_speed_and_stops_when_it_leaves()
+    {
+        var engine = Car.GetComponent<CarEngineSound>()!.EngineSource!;
+        Assert.False(engine.IsPlaying);
+        BecomeFromRobot(Handler.CarForm);
+        ToOpenShore();
+        Assert.True(engine.IsPlaying);
+        var idle = engine.Pitch;
+
+        Run.Input.SetAxis(InputBindings.Vertical, 1f);
+        Run.StepSeconds(2);
+        Run.Input.SetAxis(InputBindings.Vertical, 0f);
+        Assert.True(engine.Pitch > idle + 0.5f, $"pitch {engine.Pitch} from {idle}");
+
+        Tap(InputBindings.ToRobot);
+        Assert.False(engine.IsPlaying);
+    }
+
+    [Fact]
     public void The_car_driven_into_the_harbour_loses_the_level_once()
     {
         BecomeFromRobot(Handler.CarForm);

@@ -56,7 +56,6 @@ public sealed class FormSwitchTests : FormsStage
         Assert.Equal(seconds, Run.Time.Time - tapAt, 0.05f);
         Assert.Equal($"form {to}, camera {to}, controls {to}, buttons {to}", ShownParts());
         Assert.False(Shown(model));
-        Assert.Equal(Handler.ActiveForm, Parts(to).Form);
         Assert.True(pressedAt < tapAt);
 
         var shooting = to switch
@@ -193,6 +192,24 @@ public sealed class FormSwitchTests : FormsStage
         Run.StepSeconds(2);
         Assert.False(ship.IsDestroyed);
         Assert.True(Shown(Animal));
+    }
+
+    [Fact]
+    public void A_robot_that_changes_while_aiming_puts_its_aim_away_first()
+    {
+        var controller = Robot.GetComponent<Formshift.Game.Player.PlayerController>()!;
+        controller.GroundShootingMode();
+        Run.Step();
+        Assert.True(Shown(controller.touchPannal));
+
+        Tap(InputBindings.ToCar);
+        Assert.False(controller.shootingMode);
+        Assert.False(Shown(controller.touchPannal));
+        Run.StepSeconds(2);
+        Tap(InputBindings.ToRobot);
+        Run.StepSeconds(3);
+        Assert.Equal("form Robot, camera Robot, controls Robot, buttons Robot", ShownParts());
+        Assert.False(controller.shootingMode);
     }
 
     private GameObject? ModelBetween(string from, string to) => (from, to) switch

@@ -119,6 +119,20 @@ public class VirtualButtonTests
     }
 
     [Fact]
+    public void An_on_screen_stick_is_named_in_the_registry_while_it_lives()
+    {
+        using var run = new HeadlessRunner();
+        var stick = run.Scene.CreateObject("Stick").AddComponent<OnScreenStick>();
+        stick.GameObject.AddComponent<VirtualStick>().inputName = "CarStick";
+        Assert.False(VirtualInput.analogs.ContainsKey("CarStick"));
+        run.Step();
+        Assert.Same(stick, VirtualInput.analogs["CarStick"]);
+
+        run.Engine.DestroyImmediate(stick.GameObject);
+        Assert.False(VirtualInput.analogs.ContainsKey("CarStick"));
+    }
+
+    [Fact]
     public void The_newest_button_under_a_name_answers_and_removing_an_older_one_keeps_it()
     {
         using var run = new HeadlessRunner();

@@ -29,7 +29,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     [InlineData(3, 2, false)]
     [InlineData(4, 2, true)]
     [InlineData(5, 0, true)]
-    [InlineData(6, 2, true)]
+    [InlineData(6, 0, true)]
     public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, int chasers, bool dragon)
     {
         Play(level);
@@ -55,6 +55,69 @@ public sealed class GamePlayStreetLifeTests : FreshRun
         var marked = Run.Scene.FindObjectsOfType<MapMarker>();
         Assert.All(cars.Concat(bikes), v => Assert.Contains(marked, m => m.GameObject == v && m.Icon is { ActiveInHierarchy: true }));
         Assert.DoesNotContain(Run.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void No_traffic_drives_over_the_spot_where_the_robot_starts(int level)
+    {
+        // A car's length clear: a car passing through the start shoves the robot before the player has moved.
+        Play(level);
+        var start = Formshift.Game.Content.GamePlay.LevelPlans.All[level - 1].Start;
+        var movers = Run.Scene.FindObjectsOfType<SplineMover>();
+        var chain = Run.Scene.Find(WaypointRider.WaypointsName)!.Transform;
+
+        Assert.NotEmpty(movers);
+        foreach (var path in movers.Select(m => m.Path!).Distinct())
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var at = path.PositionAt(path.Length * i / 200f);
+                Assert.True(Vector3.Distance(at with { Y = 0f }, start) > 6f, $"a loop passes {at} by the start {start}");
+            }
+        }
+
+        for (var i = 1; i < chain.ChildCount; i++)
+        {
+            var (a, b) = (chain.GetChild(i - 1).Position, chain.GetChild(i).Position);
+            for (var k = 0; k <= 20; k++)
+            {
+                Assert.True(Vector3.Distance(Vector3.Lerp(a, b, k / 20f) with { Y = 0f }, start) > 6f, $"the riders pass by the start {start}");
+            }
+        }
+    }
+
+    [Fact]
+    public void As_the_animal_the_air_fills_with_hunting_ships_that_go_when_the_robot_comes_back_and_carriers_return()
+    {
+        Play(2);
+        var handler = Handler.Instance!;
+        Assert.True(Run.StepUntil(() => Tagged(Tags.AirItem).Length > 0, 60 * 3));
+
+        // Found by the next frame's search, so the change of form knows of it.
+        Run.Step();
+        handler.Transform_Robot_To_Cow();
+        Assert.True(Run.StepUntil(() => handler.Lizard_Player!.ActiveInHierarchy, 60 * 5));
+        Assert.Empty(Tagged(Tags.AirItem));
+        Run.Step();
+        Assert.Same(handler.Lizard_Player!.Transform, Run.Scene.FindObjectOfType<OverviewMap>()!.Target);
+
+        Run.StepSeconds(1 + handler.RespawnTime + 1.5);
+        var ships = Tagged(Tags.SpaceShip).Where(s => handler.SpawnerPoints_Space.Any(p => Vector3.Distance(p.Transform.Position, s.Transform.Position) < 40f)).ToArray();
+        Assert.InRange(ships.Length, 1, handler.SpaceShip_In_Space + 1);
+
+        handler.Transform_Cow_To_Robot();
+        Assert.True(Run.StepUntil(() => handler.Robot_Player!.ActiveInHierarchy, 60 * 5));
+        Run.StepSeconds(1.2);
+        Assert.All(ships, s => Assert.True(s.IsDestroyed));
+        Run.Step();
+        Assert.True(Run.StepUntil(() => Tagged(Tags.AirItem).Length > 0, 60 * 3));
+        Assert.Same(handler.Robot_Player!.Transform, Run.Scene.FindObjectOfType<OverviewMap>()!.Target);
     }
 
     [Fact]

@@ -136,6 +136,7 @@ public sealed class GamePlayEconomyTests : FreshRun
             GamePlayAbilityHud.HadookinButton, GamePlayAbilityHud.RocketButton, GamePlayAbilityHud.SpecialKickButton,
             GamePlayLevelHud.ScorePanelName, GamePlayTutorial.PanelName, GamePlayTutorial.RadioName,
             GamePlayRobotHud.KickButton, GamePlayRobotHud.PunchButton, GamePlayRobotHud.FireBallButton,
+            GamePlayStoreHud.RepairButtonName, GamePlayStoreHud.BarrageButtonName, GamePlayRobotHud.SpecialButton, "MoveHint",
         ];
         var area = GamePlaySpawning.MapArea;
         var map = new Rect(area.X * width, area.Y * height, area.Width * width, area.Height * height);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game;
 using Formshift.Game.AI;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Content.Robot;
@@ -184,6 +185,30 @@ public sealed class RobotAbilitiesTests : IDisposable
         Assert.All(launched.Zip(launched.Skip(1)), p => Assert.InRange(p.Second - p.First, RobotAbilityKit.RocketFireRate, RobotAbilityKit.RocketFireRate + 0.05f));
         Assert.True(enemy.GetComponent<DamageReceiver>()!.Hits >= 1);
         Assert.Equal(100f, enemy.GetComponent<DamageReceiver>()!.Taken / enemy.GetComponent<DamageReceiver>()!.Hits);
+    }
+
+    [Fact]
+    public void Each_ability_sounds_its_own_sound()
+    {
+        var audio = stage.Run.Engine.GetSystem<AudioSystem>();
+        // A round passes what shares its own tag, so the wall is a building's.
+        var wall = stage.Run.Scene.CreateObject("Wall");
+        wall.Tag = Tags.Building;
+        wall.Transform.Position = new Vector3(0f, 2f, 12f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 4f, 1f));
+        stage.Run.StepSeconds(0.5);
+        Abilities.LaunchRocket();
+        stage.Robot.Transform.Find(RobotBody.UpperPartsPath + "/" + RobotAbilityKit.ShotgunName)!.GetComponent<WeaponLauncher>()!.Shoot();
+        Abilities.FireBullets();
+
+        // After the rounds have struck: the blast throws whatever flies near the robot.
+        stage.Run.StepSeconds(1);
+        Abilities.ActivateEffect();
+        stage.Run.StepSeconds(0.5);
+
+        string[] sounds = ["RocketLaunch", "ShotgunBoom", "BoltZap", "FlameRoar", "RocketBoom"];
+        Assert.All(sounds, s => Assert.True(audio.CountPlays(s) > 0, s));
+        Assert.Equal(2, audio.CountPlays("BoltZap"));
     }
 
     [Fact]

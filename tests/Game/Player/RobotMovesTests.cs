@@ -102,6 +102,16 @@ public sealed class RobotMovesTests : FreshRun
         Controller.GroundShootingMode();
         Run.Step();
         Assert.Equal((PlayerController.AttackType.Melee, 0, false), (Controller.Attack, list.Value, Controller.Sword.ActiveSelf));
+
+        // Picked from the sword, fists bring the aim button back and leave the gun's fire button away.
+        Press(InputBindings.WeaponMode);
+        Press(InputBindings.WeaponMode);
+        Assert.False(Controller.fireModeBtn.GameObject.ActiveSelf);
+        Assert.False(Controller.FireBulletButton!.ActiveSelf);
+        Press(InputBindings.WeaponMode);
+        Assert.Equal(PlayerController.AttackType.Melee, Controller.Attack);
+        Assert.True(Controller.fireModeBtn.GameObject.ActiveSelf);
+        Assert.False(Controller.FireBulletButton.ActiveSelf);
     }
 
     [Fact]

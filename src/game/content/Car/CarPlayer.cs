@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Level;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -9,7 +10,7 @@ namespace Formshift.Game.Content.Car;
 /// The car form of the player: the SUV body on one box collider and a heavy rigid body, driven by the vehicle
 /// kit on four ray-cast wheels (front wheels steer, all four drive), the named-input driver, its two guns and
 /// missile pod on launchers, and ramming damage. Its children are, in order: the "Model" and the four wheel
-/// pivots. Camera, on-screen controls and health are the scene's to add.
+/// pivots. Camera, on-screen controls and health are the scene's to add. Armed, it also hums its engine note.
 /// </summary>
 public static class CarPlayer
 {
@@ -46,7 +47,20 @@ public static class CarPlayer
         }
 
         car.AddComponent<VehicleInput>();
-        car.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        if (armed)
+        {
+            var engine = car.AddComponent<AudioSource>(s =>
+            {
+                s.PlayOnAwake = false;
+                s.Clip = CarSounds.Engine();
+            });
+            car.AddComponent<CarEngineSound>(e =>
+            {
+                e.Vehicle = vehicle;
+                e.EngineSource = engine;
+            });
+        }
+
         if (armed)
         {
             var model = car.Transform.Find(CarBody.ModelName)!;

@@ -48,9 +48,26 @@ public static class GamePlayForms
         var carControls = GamePlayFormsHud.CarControls(canvas, driver, carButtons.CarGuns, carButtons.CarMissile, schemeButton);
         var (animalControls, animalGuns) = GamePlayFormsHud.AnimalControls(canvas, animal.GetComponent<DogPlayerController>()!);
 
+        // A robot that changes while aiming puts its aim away first, or its look panel and camera would stay in aim mode.
+        void LeaveAim()
+        {
+            if (robot.Controller.shootingMode)
+            {
+                robot.Controller.GroundShootingMode();
+            }
+        }
+
         var robotWays = GamePlayFormsHud.TransformButtons(canvas, "RobotPlayerTransformButtons",
-            new("ToCarButton", FormArt.Car(), "Car  5", InputBindings.ToCar, handler.Transform_To_Car_From_Robot),
-            new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, handler.Transform_Robot_To_Cow));
+            new("ToCarButton", FormArt.Car(), "Car  5", InputBindings.ToCar, () =>
+            {
+                LeaveAim();
+                handler.Transform_To_Car_From_Robot();
+            }),
+            new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, () =>
+            {
+                LeaveAim();
+                handler.Transform_Robot_To_Cow();
+            }));
         var carWays = GamePlayFormsHud.TransformButtons(canvas, "CarPlayerTransformButtons",
             new("ToRobotButton", FormArt.Robot(), "Robot  4", InputBindings.ToRobot, handler.Transform_To_Robot_From_Car),
             new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, handler.Tranform_To_Cow_From_car));

@@ -38,6 +38,7 @@ public static class GamePlayHud
         var pause = UiKit.IconButton(hud, PauseButton, GamePlayArt.Pause(), Anchor.TopRight, new Vector2(-20f, 16f), new Vector2(84f, 84f), UiPalette.Cool);
         pause.OnClick.AddListener(controller.PauseGame);
         pause.OnClick.AddListener(() => Visibility.Set(ui.PauseMenu, true));
+        ShortcutHint.Fixed(pause.GameObject, "Esc / Start");
 
         var shoulder = FireButton(hud, ShoulderGunsButton, "Shoulder guns", new Vector2(-28f, -28f), 140f, UiPalette.Accent);
         shoulder.OnClick.AddListener(controller.ShootShoulderGuns);

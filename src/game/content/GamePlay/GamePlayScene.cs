@@ -28,7 +28,7 @@ public static class GamePlayScene
         var materials = BodyMaterials();
         var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, current.Start.Transform.Position, materials.Body, materials.Head);
         robot.Robot.Transform.Rotation = current.Start.Transform.Rotation;
-        var sfx = Sounds(scene);
+        var sfx = Sounds(scene, GameManager.Instance.CurrentLevel);
 
         var controllerObject = scene.CreateObject(ControllerName);
         controllerObject.Tag = GameManager.LevelControllerTag;
@@ -73,6 +73,7 @@ public static class GamePlayScene
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
         GamePlayLevelHud.Build(canvas, controller, handler);
+        GamePlayStoreHud.Build(canvas, controller);
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
             var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
@@ -109,14 +110,14 @@ public static class GamePlayScene
             return CityTextures.Body(body, band, "Robot" + i + part);
         })];
 
-    /// <summary>The "SFXController" with the level's music loop, and the countdown beeper, silent until shown.</summary>
-    private static SFX_Objects Sounds(Scene scene)
+    /// <summary>The "SFXController" with the played level's own music loop, and the countdown beeper, silent until shown.</summary>
+    private static SFX_Objects Sounds(Scene scene, int level)
     {
         var controller = scene.CreateObject(Kovo_GameController.SfxControllerName);
         var music = scene.CreateObject("MusicLoop", controller.Transform);
         music.AddComponent<AudioSource>(s =>
         {
-            s.Clip = SoundRecipes.MusicLoop();
+            s.Clip = SoundRecipes.LevelMusic(level);
             s.Loop = true;
             s.Music = true;
             s.Volume = 0.5f;

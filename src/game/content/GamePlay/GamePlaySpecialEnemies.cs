@@ -7,7 +7,7 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// Where each level's special enemies stand, in its district of the city: a tank at a crossing, ground chasers
-/// on the streets (none in the docks, a race against the clock), and the dragon hovering over a park, a square
+/// on the streets (none in the docks and the plaza, raids against the clock), and the dragon hovering over a park, a square
 /// or a street, ready for F and E. All on open ground, clear of the towers and of the player's start; the level
 /// plans bring the spaceships.
 /// </summary>
@@ -22,7 +22,7 @@ public static class GamePlaySpecialEnemies
         new([new(48f, 0f, -96f)], [90f], [new(120f, 0f, -60f), new(72f, 0f, -48f)], [], null, 0f),
         new([new(96f, 0f, 24f)], [-90f], [new(48f, 0f, 40f), new(30f, 0f, 0f)], [], new(66f, 6f, -16f), 300f),
         new([new(48f, 0f, -48f)], [180f], [], [], new(50f, 7f, -80f), 270f),
-        new([new(-96f, 0f, 0f)], [90f], [new(-48f, 0f, 48f), new(0f, 0f, 20f)], [], new(-44f, 7f, 20f), 180f),
+        new([new(-96f, 0f, 0f)], [90f], [], [], new(-44f, 7f, 20f), 180f),
     ];
 
     /// <summary>Places each level's enemies under its root; <paramref name="touchPad"/> is the HUD's look pad the dragon's flame hides.</summary>

@@ -31,16 +31,17 @@ public static class GamePlayTraffic
 
     /// <summary>
     /// Each level's block to drive round, its cars and bikes, and its cars on the ring road, level 1 first. The
-    /// ring's south side is the promenade street: levels that start on the promenade keep it clear.
+    /// ring's south side is the promenade street: levels that start on the promenade keep it clear; and no block
+    /// is one whose corner is the level's start.
     /// </summary>
     private static readonly (float X, float Z, int Cars, int Bikes, int Ring)[] PerLevel =
     [
         (-72f, -24f, 3, 1, 0),
         (-24f, -24f, 4, 1, 2),
         (72f, 24f, 3, 2, 0),
-        (72f, 24f, 3, 1, 2),
+        (72f, 72f, 3, 1, 2),
         (72f, -24f, 4, 2, 0),
-        (-72f, 24f, 4, 2, 2),
+        (-72f, 72f, 4, 2, 2),
     ];
 
     public static void Build(Scene scene, Level_Data[] levels, Template?[] loot)

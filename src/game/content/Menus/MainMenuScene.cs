@@ -12,6 +12,9 @@ namespace Formshift.Game.Content.Menus;
 /// </summary>
 public static class MainMenuScene
 {
+    /// <summary>The rewarded-video placement the menu's offer asks for.</summary>
+    public const int OfferSequenceId = 1;
+
     public static readonly Vector2 WideButton = new(380f, 84f);
     public static readonly Vector2 SmallButton = new(184f, 62f);
 
@@ -46,6 +49,7 @@ public static class MainMenuScene
         var help = UiKit.Button(canvas, "Help", "?", Anchor.TopRight, new Vector2(-350f, 30f), new Vector2(64f, 64f), UiPalette.Steel, 40f);
         var settingsButton = UiKit.Button(canvas, "Settings", "SETTINGS", Anchor.TopRight, new Vector2(-430f, 30f), new Vector2(170f, 64f), UiPalette.Steel, 24f);
 
+        Offer(canvas, menu, click);
         var column = UiKit.Node(canvas, "Buttons", Anchor.Left, new Vector2(70f, 70f), new Vector2(WideButton.X, 380f));
         Wire(UiKit.Button(column, "Play", "PLAY", Anchor.Top, Vector2.Zero, WideButton + new Vector2(0f, 16f), UiPalette.Accent, 44f), click, menu.PlayBtn);
         var store = UiKit.Button(column, "Store", "STORE", Anchor.Top, new Vector2(0f, 120f), WideButton, UiPalette.Cool, 34f);
@@ -108,6 +112,25 @@ public static class MainMenuScene
             {
                 click.PlayOneShot(click.Clip);
             }
+        });
+    }
+
+    /// <summary>The offer under the coin balance: a rewarded video that pays coins once watched to the end.</summary>
+    private static void Offer(GameObject canvas, Kovo_MainMenu menu, AudioSource click)
+    {
+        var holder = UiKit.Node(canvas, "Offer", Anchor.TopRight, new Vector2(-30f, 110f), new Vector2(300f, 64f));
+        var button = UiKit.Button(holder, "OfferWall", "FREE " + OfferBinding.RewardCoins + " COINS: WATCH", Anchor.Center, Vector2.Zero,
+            new Vector2(300f, 64f), UiPalette.Gold, 22f);
+        var offer = holder.AddComponent<Kovo_OfferWall>(o =>
+        {
+            o.OfferWall = button.GameObject;
+            o.SequenceID = OfferSequenceId;
+        });
+        Wire(button, click, offer.ShowRewardedVideo);
+        holder.AddComponent<OfferBinding>(b =>
+        {
+            b.Offer = offer;
+            b.Menu = menu;
         });
     }
 }

@@ -9,15 +9,23 @@ public static class ShortcutHint
 {
     public static ButtonShortcut Add(GameObject button, string inputName, bool clicks = true)
     {
-        var width = button.GetComponent<RectTransform>()?.SizeDelta.X ?? 100f;
-        var tag = UiKit.Box(button, "Hint", Anchor.Top, new Vector2(0f, -12f), new Vector2(Math.Max(width, 96f), 24f), new Color(0f, 0f, 0.04f, 0.75f));
-        tag.RaycastTarget = false;
-        var label = UiKit.Label(tag.GameObject, "HintText", "", Anchor.Center, Vector2.Zero, new Vector2(Math.Max(width, 96f) - 6f, 22f), 16f, UiPalette.Gold);
+        var label = Tag(button, "");
         return button.AddComponent<ButtonShortcut>(s =>
         {
             s.inputName = inputName;
             s.clicks = clicks;
             s.hint = label;
         });
+    }
+
+    /// <summary>A tag with fixed text, for a button worked by a key that is never rebound (the back key).</summary>
+    public static Text Fixed(GameObject button, string text) => Tag(button, text);
+
+    private static Text Tag(GameObject button, string text)
+    {
+        var width = Math.Max(button.GetComponent<RectTransform>()?.SizeDelta.X ?? 100f, 96f);
+        var tag = UiKit.Box(button, "Hint", Anchor.Top, new Vector2(0f, -12f), new Vector2(width, 24f), new Color(0f, 0f, 0.04f, 0.75f));
+        tag.RaycastTarget = false;
+        return UiKit.Label(tag.GameObject, "HintText", text, Anchor.Center, Vector2.Zero, new Vector2(width - 6f, 22f), 16f, UiPalette.Gold);
     }
 }

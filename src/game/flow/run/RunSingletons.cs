@@ -14,6 +14,7 @@ internal static class RunSingletons
         Handler.Instance = null;
         HealthManager.instance = null;
         VirtualInput.buttons.Clear();
+        VirtualInput.analogs.Clear();
     }
 
     /// <summary>The state kept across scenes; the scene's own instances let go when their objects are destroyed.</summary>

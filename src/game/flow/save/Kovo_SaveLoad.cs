@@ -178,12 +178,15 @@ public static partial class Kovo_SaveLoad
         SaveProgress();
     }
 
-    /// <summary>A kill in the middle of a save leaves its temporary file behind; nobody else would ever remove it.</summary>
+    /// <summary>
+    /// A kill in the middle of a save (or of a settings write) leaves its temporary file behind, and
+    /// nobody else would ever remove it. The run's one load is the moment to sweep the data directory.
+    /// </summary>
     private static void RemoveLeftovers(string path)
     {
-        foreach (var problem in AtomicFile.RemoveStaleTemporaries(path))
+        foreach (var problem in AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(Path.GetFullPath(path))!))
         {
-            Log?.Warning("Save's temporary file could not be removed --> " + problem);
+            Log?.Warning("Temporary file could not be removed --> " + problem);
         }
     }
 

@@ -77,6 +77,9 @@ public sealed class Kovo_StoreManager : Component
             Engine.Settings.SetInt(Player.PlayerController.BazookaSettingKey, 1);
         }
 
+        // What was bought is handed over: the levels offer it from the player's own store items.
+        StoreInventory.Add(Engine, item.ItemKey, item.AmountToGive);
+
         Say(BoughtMessage(item));
     }
 

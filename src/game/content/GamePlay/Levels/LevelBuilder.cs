@@ -15,6 +15,10 @@ public static class LevelBuilder
 
     private static readonly Material BeaconPad = new("BeaconPad", new Color(1f, 0.75f, 0.2f)) { EmissionColor = new Color(0.6f, 0.4f, 0.05f) };
     private static readonly Material BeaconBeam = new("BeaconBeam", new Color(1f, 0.85f, 0.3f, 0.45f)) { EmissionColor = new Color(0.8f, 0.6f, 0.1f) };
+    /// <summary>The current objective on the overview map: one paint for every level's markers, so the map draws them together.</summary>
+    private static readonly Material MapPin = new("ObjectiveMapPin", new Color(1f, 0.8f, 0.15f)) { EmissionColor = new Color(1f, 0.75f, 0.1f) };
+    private const float MapPinSize = 7f;
+
     private static readonly Material WaveRing = new("WaveMarker", new Color(1f, 0.3f, 0.25f, 0.6f)) { EmissionColor = new Color(0.8f, 0.15f, 0.1f) };
 
     public static BuiltLevel Build(Scene scene, Transform parent, int number, LevelPlan plan)
@@ -119,6 +123,7 @@ public static class LevelBuilder
             c.IsTrigger = true;
         });
         beacon.AddComponent<FinishPointTrigger>();
+        OnTheMap(beacon);
         return beacon;
     }
 
@@ -138,8 +143,17 @@ public static class LevelBuilder
             w.Members = [.. members];
             w.ReportsWhenCleared = reportsWhenCleared;
         });
+        OnTheMap(marker);
         return marker;
     }
+
+    /// <summary>A gold square on the overview map while the finish point shows: the map's own pin of the current objective.</summary>
+    private static void OnTheMap(GameObject finishPoint) => finishPoint.AddComponent<MapMarker>(m =>
+    {
+        m.Paint = MapPin;
+        m.Size = MapPinSize;
+        m.Shape = PrimitiveMesh.Box;
+    });
 
     private static GameObject[] Points(Scene scene, Transform root, string name, Vector3[] spots)
     {
