@@ -9,7 +9,9 @@ namespace Formshift.Bench.AI;
 /// A city block under attack: a 4 x 4 grid of towers on a baked street grid, fifty hunting spaceships from the
 /// game's template, two hundred ground chasers roaming and running after a player who circles the block, and
 /// traffic going round every block (cars with their police lights, enemy bikes), each with its map marker; the
-/// rounds come from a pool. The bare block with its circling player and the map is the baseline.
+/// rounds come from a pool. The bare block with its circling player and the map is the baseline. The long
+/// warm-up lets the pools and effect buffers reach their size and the crossfire wreck what it will, so the
+/// figures are the block's steady state.
 /// </summary>
 public sealed class StreetBenchmark : IBenchmark
 {
@@ -117,7 +119,7 @@ public sealed class StreetBenchmark : IBenchmark
             Frame();
         }
 
-        return Measure.Best(Frame, warmup: 900, iterations: 300, rounds: 3);
+        return Measure.Best(Frame, warmup: 3000, iterations: 300, rounds: 3);
     }
 
     private static float Across(Random random) => ((float)random.NextDouble() - 0.5f) * Half * 2f;

@@ -17,6 +17,9 @@ public sealed partial class UISystem
 
     public UINavigation Navigation { get; set; } = new();
 
+    /// <summary>Off, the keys and pad leave the focus alone (a level in play: they move and jump the robot).</summary>
+    public bool NavigationEnabled { get; set; } = true;
+
     /// <summary>The widget the keys and pad act on, or null.</summary>
     public Selectable? Focused => focused;
 
@@ -87,13 +90,14 @@ public sealed partial class UISystem
 
     private void Navigate(InputState input, bool pointerMoved)
     {
-        if ((pointerMoved || Engine.Screen.CursorLocked) && focusVisible)
+        var playing = Engine.Screen.CursorLocked || !NavigationEnabled;
+        if ((pointerMoved || playing) && focusVisible)
         {
             FocusVisible = false;
         }
 
-        // While the cursor is held for the view the keys and pad play the game, not its buttons.
-        if (Engine.Screen.CursorLocked)
+        // While the cursor is held for the view, or a level plays, the keys and pad play the game, not its buttons.
+        if (playing)
         {
             return;
         }

@@ -129,6 +129,11 @@ public sealed class DeskControlsTests : FreshRun
         Run.HoldButton(InputBindings.FreeCursor, 1);
         Run.Step();
         Assert.False(Run.Engine.Screen.CursorLocked);
+
+        // A freed cursor clicks the buttons, but the arrows and Space still walk and jump, not work the HUD.
+        Run.HoldButton(InputBindings.MenuDown, 1);
+        Run.Step();
+        Assert.False(Run.Engine.GetSystem<UISystem>().FocusVisible);
         Run.HoldButton(InputBindings.FreeCursor, 1);
         Run.Step();
         Assert.True(Run.Engine.Screen.CursorLocked);
@@ -143,6 +148,10 @@ public sealed class DeskControlsTests : FreshRun
         Run.Step(2);
         Assert.False(Run.Engine.Screen.CursorLocked);
         Assert.True(Controller.Game_Elements.PauseMenu.ActiveSelf);
+
+        Run.HoldButton(InputBindings.MenuDown, 1);
+        Run.Step();
+        Assert.True(Run.Engine.GetSystem<UISystem>().FocusVisible);
 
         Controller.ResumeGame();
         Run.Step();

@@ -8,6 +8,7 @@ namespace Formshift.Game.Content.GamePlay;
 /// Holds the cursor in the window while the level plays, so the mouse turns the view, and lets it go
 /// whenever the game stands still (pause, the outcome dialogs), when the window loses focus, and while
 /// the player has freed it with its key (Tab) to click the on-screen buttons. Leaving the scene frees it.
+/// While the level plays the keys and pad do not move the interface's focus.
 /// </summary>
 public sealed class GamePlayCursor : Component
 {
@@ -29,7 +30,14 @@ public sealed class GamePlayCursor : Component
         }
 
         Engine.Screen.CursorLocked = playing && !freed && Engine.Screen.HasFocus;
+
+        // Arrows and Space walk and jump the robot; only a standing game lets them work the dialogs.
+        Engine.GetSystem<UISystem>().NavigationEnabled = !playing;
     }
 
-    protected override void OnDisable() => Engine.Screen.CursorLocked = false;
+    protected override void OnDisable()
+    {
+        Engine.Screen.CursorLocked = false;
+        Engine.GetSystem<UISystem>().NavigationEnabled = true;
+    }
 }

@@ -34,7 +34,7 @@ public static class GamePlayFormsHud
     private static readonly Vector2 SteeringCorner = new(24f, -140f);
     private static readonly Vector2 SteeringSize = new(220f, 220f);
     private static readonly Vector2 TransformSize = new(96f, 96f);
-    private static readonly Vector2 MissileCell = new(-514f, -190f);
+    private static readonly Vector2 MissileCell = new(24f, -376f);
 
     /// <summary>One transform button: the form it leads to, its icon, its caption, its key and what a tap starts.</summary>
     public sealed record Way(string Name, Texture2D Icon, string Caption, string Key, Action Start);
@@ -106,10 +106,11 @@ public static class GamePlayFormsHud
             moved?.Transform.SetParent(group.Transform, false);
         }
 
-        // The overview map holds the corner cell over the gas pedal, so the missile takes the free cell beside the robot's fire cell.
+        // The overview map holds the corner cell over the gas pedal and the robot's buttons every other cell of that
+        // corner, so the missile goes over the steering, where it hides no part of the car.
         if (carMissile.GetComponent<RectTransform>() is { } missileRect)
         {
-            UiKit.Place(missileRect, Anchor.BottomRight, MissileCell, missileRect.SizeDelta);
+            UiKit.Place(missileRect, Anchor.BottomLeft, MissileCell, missileRect.SizeDelta);
         }
 
         // Keys fire the guns while held and the missile once a press, through the same buttons a finger taps.
