@@ -103,6 +103,21 @@ public sealed class AgentSetUpAndDamageTests : IDisposable
     }
 
     [Fact]
+    public void The_games_combat_robot_beaten_leaves_its_wreck_and_one_loot_item_falling_to_the_street()
+    {
+        yard.Yard.Bake();
+        var robot = Scene.Instantiate(Formshift.Game.Content.Enemies.AgentEnemyTemplates.CombatRobot, new Vector3(0f, 0f, 5f), System.Numerics.Quaternion.Identity).GetComponent<AIManager>()!;
+        yard.Run.Step();
+
+        robot.GetDamage(100);
+        yard.Run.Step();
+
+        Assert.False(robot.GameObject.ActiveSelf);
+        Assert.NotNull(Scene.Find("AgentWreck"));
+        Assert.Single(Scene.FindObjectsOfType<Formshift.Game.Level.Loot_Item>());
+    }
+
+    [Fact]
     public void The_hit_clip_lets_the_agent_move_again_when_it_ends_and_an_attacker_given_with_the_hit_becomes_the_target()
     {
         yard.Yard.Bake();

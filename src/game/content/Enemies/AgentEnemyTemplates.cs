@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Game.Content.Combat;
+using Formshift.Game.Content.GamePlay;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Enemies;
@@ -37,6 +38,16 @@ public static class AgentEnemyTemplates
     private static readonly AnimatorController SoldierAnimations =
         AgentAnimations.Create(SoldierName, EnemyClips.Fire(AIBehaviours.AttackState, 0.8f, ShotTime), ShotTime);
     private static readonly Template SoldierRounds = SoldierBullet();
+
+    /// <summary>Where a beaten agent stood: its explosion, and one loot item falling from it to the street.</summary>
+    private static readonly Template Wreck = new("AgentWreck", () =>
+    {
+        var wreck = CombatEffects.Explosion.Build();
+        wreck.Name = "AgentWreck";
+        wreck.AddComponent<EnemyRemains>(r => r.loot_items = [PickupTemplates.CashBundle, PickupTemplates.CashBundle, PickupTemplates.Medkit]);
+        wreck.AddComponent<LootOnArrival>();
+        return wreck;
+    });
 
     public static readonly Template CombatRobot = new(CombatRobotName, () =>
     {
@@ -106,7 +117,7 @@ public static class AgentEnemyTemplates
         basic.agentHealtBar = bar;
         basic.wanderDistance = 8f;
         basic.canStay = true;
-        basic.explosionParticles = CombatEffects.Explosion;
+        basic.explosionParticles = Wreck;
         var detection = agent.detectionProps;
         detection.enemyTags = [PlayerTag];
         detection.detectionType = DetectionType.FirstDetected;
