@@ -70,6 +70,18 @@ public sealed class LevelPlanTests : FreshRun
     }
 
     [Fact]
+    public void Sentries_wear_one_of_their_three_skins_each()
+    {
+        Play(2);
+        Player.GetComponent<Rigidbody>()!.Position = LevelPlans.All[1].Goals[0].At + new Vector3(0f, 0.1f, 0f);
+        Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
+        Run.Step();
+        var skins = Wave("market").GetComponentsInChildren<Formshift.Game.Level.AIRandomTexture>().ToArray();
+        Assert.Equal(4, skins.Length);
+        Assert.All(skins, s => Assert.Contains(s.GetComponent<MeshRenderer>()!.SharedMaterial, s.mats));
+    }
+
+    [Fact]
     public void Every_plan_has_six_levels_worth_of_content_two_timers_and_every_wave_its_objective()
     {
         Assert.Equal(6, LevelPlans.All.Length);
