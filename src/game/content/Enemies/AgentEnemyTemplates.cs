@@ -54,7 +54,7 @@ public static class AgentEnemyTemplates
         var (root, bar) = EnemyFrame.Build(CombatRobotName, CombatRobotLook, CombatRobotMaterials, CombatRobotAnimations);
         root.AddComponent<AIManager>(a =>
         {
-            Hunter(a, CombatRobotName, bar, health: 100, damage: 15);
+            Hunter(a, CombatRobotName, bar, health: 100, damage: 15, senses: 11f);
             a.basicProps.attackDistance = 1.6f;
             a.basicProps.walkSpeed = 1.4f;
             a.basicProps.runSpeed = 3.6f;
@@ -75,7 +75,7 @@ public static class AgentEnemyTemplates
         var flash = CombatEffects.MuzzleFlash(muzzle.Transform, SoldierTracer);
         root.AddComponent<AIManager>(a =>
         {
-            Hunter(a, SoldierName, bar, health: 60, damage: 8);
+            Hunter(a, SoldierName, bar, health: 60, damage: 8, senses: 13f);
             a.basicProps.attackDistance = 9f;
             a.basicProps.walkSpeed = 1.2f;
             a.basicProps.runSpeed = 3f;
@@ -107,8 +107,11 @@ public static class AgentEnemyTemplates
         return round;
     });
 
-    /// <summary>What both agents share: hunting the player as soon as it comes near, and a street-sized sphere.</summary>
-    private static void Hunter(AIManager agent, string name, Image bar, int health, int damage)
+    /// <summary>
+    /// What both agents share: hunting the player as soon as it comes within <paramref name="senses"/> metres,
+    /// which is kept to a street's length: every enemy of a crowd inside the sphere is tested each step.
+    /// </summary>
+    private static void Hunter(AIManager agent, string name, Image bar, int health, int damage, float senses)
     {
         var basic = agent.basicProps;
         basic.agentName = name;
@@ -121,7 +124,7 @@ public static class AgentEnemyTemplates
         var detection = agent.detectionProps;
         detection.enemyTags = [PlayerTag];
         detection.detectionType = DetectionType.FirstDetected;
-        detection.targetMaxDetectionRange = 14f;
+        detection.targetMaxDetectionRange = senses;
         detection.chaseEnemy = true;
     }
 }
