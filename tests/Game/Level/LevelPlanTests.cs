@@ -82,6 +82,20 @@ public sealed class LevelPlanTests : FreshRun
     }
 
     [Fact]
+    public void The_pin_stands_over_the_far_checkpoint_below_the_top_row_and_names_its_distance()
+    {
+        Play(3);
+        Run.Step(2);
+        var marker = Run.Scene.FindObjectOfType<ObjectiveMarker>()!;
+        var pin = marker.Pin!.GetScreenRect();
+        var goal = LevelPlans.All[2].Goals[0].At;
+        Assert.Equal(goal.X, marker.Target!.Value.X, 1);
+        Assert.True(pin.Y >= 100f && pin.YMax <= 720f && pin.X >= 0f && pin.XMax <= 1280f, pin.ToString());
+        Assert.Equal(((int)MathF.Round(marker.Distance)) + " m", marker.DistanceText!.Content);
+        Assert.InRange(marker.Distance, 50f, 60f);
+    }
+
+    [Fact]
     public void Every_plan_has_six_levels_worth_of_content_two_timers_and_every_wave_its_objective()
     {
         Assert.Equal(6, LevelPlans.All.Length);
