@@ -73,6 +73,14 @@ public sealed partial class AutoPlayer
         }
 
         LeaveAim();
+        if (AsksForTheCar(view) && !InTheCar(view))
+        {
+            Doing = "becoming the car";
+            Stop();
+            BecomeTheCar();
+            return;
+        }
+
         Doing = "walking to the objective";
         WalkTo(view, pin, 0.8f);
     }

@@ -80,6 +80,15 @@ public sealed partial class AutoPlayer
         }
 
         Input.SetAxis(InputBindings.Horizontal, Math.Clamp(turn / 25f, -1f, 1f));
+        if (InTheCar(view))
+        {
+            // A car carries its speed into the turn: full throttle only when lined up, the brake into a sharp turn.
+            var sharp = MathF.Abs(turn);
+            Input.SetAxis(InputBindings.Vertical, sharp < 12f ? 1f : sharp < 40f ? 0.35f : 0f);
+            Input.SetButton(InputBindings.Jump, sharp >= 40f);
+            return;
+        }
+
         Input.SetAxis(InputBindings.Vertical, MathF.Abs(turn) < FacingSlack ? (run ? 1f : 0.5f) : 0.15f);
     }
 

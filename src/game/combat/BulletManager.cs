@@ -80,6 +80,12 @@ public class BulletManager : Component
             rb.Velocity = Vector3.Zero;
         }
 
+        // The bullet's own copy goes back to the pool with it, so the impact the player sees is a copy of its own.
+        if (impackParticles is not null)
+        {
+            Instantiate(impackParticles, Transform.Position, Transform.Rotation);
+        }
+
         GameObject.SetActive(false);
     }
 }

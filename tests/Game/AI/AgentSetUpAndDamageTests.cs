@@ -103,6 +103,35 @@ public sealed class AgentSetUpAndDamageTests : IDisposable
     }
 
     [Fact]
+    public void The_games_combat_robot_beaten_leaves_its_wreck_and_one_loot_item_falling_to_the_street()
+    {
+        yard.Yard.Bake();
+        var robot = Scene.Instantiate(Formshift.Game.Content.Enemies.AgentEnemyTemplates.CombatRobot, new Vector3(0f, 0f, 5f), System.Numerics.Quaternion.Identity).GetComponent<AIManager>()!;
+        yard.Run.Step();
+
+        robot.GetDamage(100);
+        yard.Run.Step();
+
+        Assert.False(robot.GameObject.ActiveSelf);
+        Assert.NotNull(Scene.Find("AgentWreck"));
+        Assert.Single(Scene.FindObjectsOfType<Formshift.Game.Level.Loot_Item>());
+    }
+
+    [Fact]
+    public void A_soldiers_round_that_strikes_a_wall_bursts_in_sparks_there_and_goes_back_to_its_pool()
+    {
+        yard.Yard.Building(new Vector3(0f, 0f, 6f), 4f, 1f);
+        yard.Yard.Bake();
+        var round = Scene.Instantiate(Formshift.Game.Content.Enemies.AgentEnemyTemplates.SoldierBullet(), new Vector3(0f, 1f, 0f), System.Numerics.Quaternion.Identity);
+        round.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 20f);
+
+        Assert.True(yard.Run.StepUntil(() => !round.ActiveSelf, 60));
+        var sparks = Scene.Find(CombatEffects.SparksName);
+        Assert.NotNull(sparks);
+        Assert.InRange(sparks!.Transform.Position.Z, 4.5f, 5.6f);
+    }
+
+    [Fact]
     public void The_hit_clip_lets_the_agent_move_again_when_it_ends_and_an_attacker_given_with_the_hit_becomes_the_target()
     {
         yard.Yard.Bake();

@@ -70,6 +70,32 @@ public sealed class LevelPlanTests : FreshRun
     }
 
     [Fact]
+    public void Sentries_wear_one_of_their_three_skins_each()
+    {
+        Play(2);
+        Player.GetComponent<Rigidbody>()!.Position = LevelPlans.All[1].Goals[0].At + new Vector3(0f, 0.1f, 0f);
+        Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
+        Run.Step();
+        var skins = Wave("market").GetComponentsInChildren<Formshift.Game.Level.AIRandomTexture>().ToArray();
+        Assert.Equal(4, skins.Length);
+        Assert.All(skins, s => Assert.Contains(s.GetComponent<MeshRenderer>()!.SharedMaterial, s.mats));
+    }
+
+    [Fact]
+    public void The_pin_stands_over_the_far_checkpoint_below_the_top_row_and_names_its_distance()
+    {
+        Play(3);
+        Run.Step(2);
+        var marker = Run.Scene.FindObjectOfType<ObjectiveMarker>()!;
+        var pin = marker.Pin!.GetScreenRect();
+        var goal = LevelPlans.All[2].Goals[0].At;
+        Assert.Equal(goal.X, marker.Target!.Value.X, 1);
+        Assert.True(pin.Y >= 100f && pin.YMax <= 720f && pin.X >= 0f && pin.XMax <= 1280f, pin.ToString());
+        Assert.Equal(((int)MathF.Round(marker.Distance)) + " m", marker.DistanceText!.Content);
+        Assert.InRange(marker.Distance, 50f, 60f);
+    }
+
+    [Fact]
     public void Every_plan_has_six_levels_worth_of_content_two_timers_and_every_wave_its_objective()
     {
         Assert.Equal(6, LevelPlans.All.Length);

@@ -56,9 +56,18 @@ public sealed class StoreItemsTests : MenuRun
             Run.Step();
         }
 
-        // Both guns, every shot of the barrage.
-        Assert.Equal(2 * StoreItemsInPlay.BarrageShots, fired.Count);
-        Assert.Equal((1, "x1"), (StoreInventory.Count(Run.Engine, StoreInventory.BarrageKey), items.BarrageCount.Content));
+        // Both guns, every shot of the barrage; then the button rests under its sweep before the next.
+        Assert.Equal((2 * StoreItemsInPlay.BarrageShots, "x1"), (fired.Count, items.BarrageCount.Content));
+        var barrage = items.BarrageButton!;
+        var sweep = barrage.GameObject.GetComponent<CountDown>()!.FillImage!;
+        Assert.Equal((false, true), (barrage.Interactable, sweep.Enabled));
+        Assert.True(Run.StepUntil(() => barrage.Interactable, 60 * 4));
+        Assert.False(sweep.Enabled);
+
+        // The last round spent, the rest ends with the button still out of reach.
+        Run.HoldButton(InputBindings.Barrage, 1);
+        Run.StepSeconds(StoreItemsInPlay.BarrageRestSeconds + 0.5);
+        Assert.Equal((0, "x0", false), (StoreInventory.Count(Run.Engine, StoreInventory.BarrageKey), items.BarrageCount.Content, barrage.Interactable));
     }
 
     [Fact]

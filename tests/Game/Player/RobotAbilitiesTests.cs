@@ -168,7 +168,7 @@ public sealed class RobotAbilitiesTests : IDisposable
         enemy.Transform.LocalScale = new Vector3(6f, 4f, 1f);
         var launched = new List<float>();
         var seen = new HashSet<Damage>();
-        for (var t = 0.0; t < 4.7; t += 1.0 / 60)
+        for (var t = 0.0; t < 3.1; t += 1.0 / 60)
         {
             Abilities.LaunchRocket();
             stage.Run.Step();

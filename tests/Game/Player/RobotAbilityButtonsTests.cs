@@ -46,9 +46,7 @@ public sealed class RobotAbilityButtonsTests : FreshRun
     private void Start()
     {
         GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), 1);
-
-        // Past the launchers' first fire-rate wait.
-        Run.StepSeconds(1.7);
+        Run.Step(3);
     }
 
     [Fact]

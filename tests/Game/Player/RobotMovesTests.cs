@@ -140,6 +140,7 @@ public sealed class RobotMovesTests : FreshRun
         }, 180);
 
         Assert.Single(waves);
+        Assert.Equal(1, Run.Engine.GetSystem<AudioSystem>().CountPlays("WaveRush"));
         Assert.InRange(left!.Value - pressedAt, PlayerController.HadookinDelay - 0.1f, PlayerController.HadookinDelay + 0.1f);
         Assert.Equal([ProjectileHits.HeavyDamage], target.Amounts);
         Assert.False(Animator.GetBool(PlayerController.HadookinParameter));

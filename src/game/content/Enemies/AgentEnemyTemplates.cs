@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.AI;
 using Formshift.Game.Combat;
 using Formshift.Game.Content.Combat;
+using Formshift.Game.Content.GamePlay;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Enemies;
@@ -38,12 +39,22 @@ public static class AgentEnemyTemplates
         AgentAnimations.Create(SoldierName, EnemyClips.Fire(AIBehaviours.AttackState, 0.8f, ShotTime), ShotTime);
     private static readonly Template SoldierRounds = SoldierBullet();
 
+    /// <summary>Where a beaten agent stood: its explosion, and one loot item falling from it to the street.</summary>
+    private static readonly Template Wreck = new("AgentWreck", () =>
+    {
+        var wreck = CombatEffects.Explosion.Build();
+        wreck.Name = "AgentWreck";
+        wreck.AddComponent<EnemyRemains>(r => r.loot_items = [PickupTemplates.CashBundle, PickupTemplates.CashBundle, PickupTemplates.Medkit]);
+        wreck.AddComponent<LootOnArrival>();
+        return wreck;
+    });
+
     public static readonly Template CombatRobot = new(CombatRobotName, () =>
     {
         var (root, bar) = EnemyFrame.Build(CombatRobotName, CombatRobotLook, CombatRobotMaterials, CombatRobotAnimations);
         root.AddComponent<AIManager>(a =>
         {
-            Hunter(a, CombatRobotName, bar, health: 100, damage: 15);
+            Hunter(a, CombatRobotName, bar, health: 100, damage: 15, senses: 11f);
             a.basicProps.attackDistance = 1.6f;
             a.basicProps.walkSpeed = 1.4f;
             a.basicProps.runSpeed = 3.6f;
@@ -64,7 +75,7 @@ public static class AgentEnemyTemplates
         var flash = CombatEffects.MuzzleFlash(muzzle.Transform, SoldierTracer);
         root.AddComponent<AIManager>(a =>
         {
-            Hunter(a, SoldierName, bar, health: 60, damage: 8);
+            Hunter(a, SoldierName, bar, health: 60, damage: 8, senses: 13f);
             a.basicProps.attackDistance = 9f;
             a.basicProps.walkSpeed = 1.2f;
             a.basicProps.runSpeed = 3f;
@@ -96,8 +107,11 @@ public static class AgentEnemyTemplates
         return round;
     });
 
-    /// <summary>What both agents share: hunting the player as soon as it comes near, and a street-sized sphere.</summary>
-    private static void Hunter(AIManager agent, string name, Image bar, int health, int damage)
+    /// <summary>
+    /// What both agents share: hunting the player as soon as it comes within <paramref name="senses"/> metres,
+    /// which is kept to a street's length: every enemy of a crowd inside the sphere is tested each step.
+    /// </summary>
+    private static void Hunter(AIManager agent, string name, Image bar, int health, int damage, float senses)
     {
         var basic = agent.basicProps;
         basic.agentName = name;
@@ -106,11 +120,11 @@ public static class AgentEnemyTemplates
         basic.agentHealtBar = bar;
         basic.wanderDistance = 8f;
         basic.canStay = true;
-        basic.explosionParticles = CombatEffects.Explosion;
+        basic.explosionParticles = Wreck;
         var detection = agent.detectionProps;
         detection.enemyTags = [PlayerTag];
         detection.detectionType = DetectionType.FirstDetected;
-        detection.targetMaxDetectionRange = 14f;
+        detection.targetMaxDetectionRange = senses;
         detection.chaseEnemy = true;
     }
 }

@@ -53,7 +53,7 @@ public static class BrawlerEnemyTemplates
         EnemyClips.Punch(BrawlerAnimations.Attack1, 0.8f, HitFrame, "Left", loop: false),
         EnemyClips.Punch(BrawlerAnimations.Attack2, 0.8f, HitFrame, "Right", loop: false),
         EnemyClips.Kick(BrawlerAnimations.Attack3, 0.8f, HitFrame, loop: false),
-        Special(EnemyClips.Flinch("Special", 1.8f), 0.3f, 1.6f));
+        Special(EnemyClips.Breath("Special", 1.8f), 0.3f, 1.6f));
 
     private static readonly AnimatorController ShooterAnimations = ShooterStates();
 

@@ -68,6 +68,27 @@ public static class EnemyClips
         return clip;
     }
 
+    /// <summary>Leaning in with the head thrust forward and down, arms spread, as if breathing on what stands before it.</summary>
+    public static AnimationClip Breath(string name, float length)
+    {
+        var clip = new AnimationClip(name, length);
+        clip.AddRotationKey(EnemyBody.TorsoPath, 0f, Vector3.Zero)
+            .AddRotationKey(EnemyBody.TorsoPath, length * 0.2f, new Vector3(18f, 0f, 0f))
+            .AddRotationKey(EnemyBody.TorsoPath, length * 0.85f, new Vector3(18f, 0f, 0f))
+            .AddRotationKey(EnemyBody.TorsoPath, length, Vector3.Zero)
+            .AddRotationKey(EnemyBody.HeadPath, 0f, Vector3.Zero)
+            .AddRotationKey(EnemyBody.HeadPath, length * 0.2f, new Vector3(8f, 0f, 0f))
+            .AddRotationKey(EnemyBody.HeadPath, length, Vector3.Zero);
+        foreach (var (side, s) in new[] { ("Left", -1f), ("Right", 1f) })
+        {
+            clip.AddRotationKey(Arm(side), 0f, Vector3.Zero)
+                .AddRotationKey(Arm(side), length * 0.2f, new Vector3(-30f, 0f, s * 55f))
+                .AddRotationKey(Arm(side), length, Vector3.Zero);
+        }
+
+        return clip;
+    }
+
     /// <summary>The knees give, then the whole body tips over backwards onto the street and lies there.</summary>
     public static AnimationClip Topple(string name, float length = 1.1f)
     {

@@ -9,7 +9,8 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The gameplay scene: the city, six level roots built from their plans, the picked robot at the chosen
-/// level's start with its shoulder guns and camera rig, the sound objects, the level controller and its interface.
+/// level's start with its shoulder guns and camera rig, the car and the animal waiting for a switch, the sound
+/// objects, the level controller and its interface.
 /// </summary>
 public static class GamePlayScene
 {

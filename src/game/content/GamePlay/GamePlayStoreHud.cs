@@ -11,6 +11,7 @@ public static class GamePlayStoreHud
 {
     public const string RepairButtonName = "RepairKitButton";
     public const string BarrageButtonName = "BarrageButton";
+    public const string CoolDownName = "CoolDown";
 
     private static readonly Vector2 Size = new(88f, 70f);
 
@@ -31,7 +32,26 @@ public static class GamePlayStoreHud
         });
         repair.OnClick.AddListener(items.UseRepairKit);
         barrage.OnClick.AddListener(items.FireBarrage);
+        items.BarrageRest = CoolDown(barrage);
         return items;
+    }
+
+    /// <summary>A dark sweep over the barrage while the shoulder guns cool: pressed, the button rests before the next.</summary>
+    private static CountDown CoolDown(Button button)
+    {
+        var sweep = UiKit.Image(button.GameObject, CoolDownName, Anchor.Center, Vector2.Zero, Size, new Color(0f, 0f, 0.03f, 0.6f),
+            UiArt.Plate(Size, Color.White, 14f));
+        sweep.RaycastTarget = false;
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = 2;
+        var countDown = button.GameObject.AddComponent<CountDown>(c =>
+        {
+            c.delay = 0.1f;
+            c.FillImage = sweep;
+            c.SpecialButton = button;
+        });
+        button.OnClick.AddListener(() => countDown.StartTimer(StoreItemsInPlay.BarrageRestSeconds));
+        return countDown;
     }
 
     private static (Button Button, Text Count) Item(GameObject hud, string name, string caption, Vector2 position, Color fill)

@@ -7,7 +7,7 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The first level's teaching: a lesson panel at the top of the view, between the map and the attack buttons, that asks for a walk, a jump and a broken crate in
+/// The first level's teaching: a lesson panel left of the robot, beside the ability buttons, that asks for a walk, a jump and a broken crate in
 /// turn (finishing them is the level's first objective), and the dispatcher's radio message typed in under it.
 /// </summary>
 public static class GamePlayTutorial
@@ -32,14 +32,14 @@ public static class GamePlayTutorial
         var hud = UiKit.Fill(canvas, "TutorialHud");
 
         // Made hidden, so the tutorial's own start shows the panel and its first lesson.
-        var panel = UiKit.Box(hud, PanelName, Anchor.Top, new Vector2(-20f, 236f), new Vector2(380f, 88f), PanelFill);
+        var panel = UiKit.Box(hud, PanelName, Anchor.TopLeft, new Vector2(232f, 220f), new Vector2(300f, 112f), PanelFill);
         panel.RaycastTarget = false;
         panel.GameObject.SetActive(false);
         var messages = new GameObject?[Lessons.Length];
         for (var i = 0; i < Lessons.Length; i++)
         {
-            var text = UiKit.Label(panel.GameObject, "Lesson" + (i + 1), Lessons[i], Anchor.Center, Vector2.Zero, new Vector2(356f, 80f),
-                19f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            var text = UiKit.Label(panel.GameObject, "Lesson" + (i + 1), Lessons[i], Anchor.Center, Vector2.Zero, new Vector2(280f, 104f),
+                18f, UiPalette.Ink, TextAnchor.MiddleLeft);
             text.GameObject.SetActive(false);
             messages[i] = text.GameObject;
         }
@@ -56,10 +56,10 @@ public static class GamePlayTutorial
             c.Crate = crate;
         });
 
-        var radio = UiKit.Box(hud, RadioName, Anchor.Top, new Vector2(-20f, 332f), new Vector2(380f, 76f), PanelFill);
+        var radio = UiKit.Box(hud, RadioName, Anchor.TopLeft, new Vector2(232f, 342f), new Vector2(300f, 96f), PanelFill);
         radio.RaycastTarget = false;
         UiKit.Label(radio.GameObject, "Caption", "RADIO", Anchor.TopLeft, new Vector2(12f, 6f), new Vector2(80f, 20f), 16f, UiPalette.Gold, TextAnchor.MiddleLeft);
-        var line = UiKit.Label(radio.GameObject, "Typed", "", Anchor.TopLeft, new Vector2(12f, 24f), new Vector2(356f, 50f), 16f, UiPalette.Ink, TextAnchor.UpperLeft);
+        var line = UiKit.Label(radio.GameObject, "Typed", "", Anchor.TopLeft, new Vector2(12f, 24f), new Vector2(276f, 68f), 16f, UiPalette.Ink, TextAnchor.UpperLeft);
         radio.GameObject.AddComponent<textTyper>(t =>
         {
             t.insText = line.GameObject;

@@ -7,12 +7,15 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The pin over the current objective: it stands over the objective's finish point on screen with the distance
-/// to it, and when the point is off screen or behind the camera it waits at the screen's edge on the side to
-/// turn to. It hides while no finish point is showing (the tutorial, a won level).
+/// to it, and when the point is off screen, behind the camera or up under the top row it waits at the edge of
+/// the view on the side to turn to. It hides while no finish point is showing (the tutorial, a won level).
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
     public const float EdgeMargin = 56f;
+
+    /// <summary>The pin keeps below the top row of the display (objective, clock, counters), in reference pixels.</summary>
+    public const float TopMargin = 190f;
 
     /// <summary>The pin points a little over the finish point, at a beacon's glow or over a wave's enemy.</summary>
     public static readonly Vector3 PinLift = new(0f, 2f, 0f);
@@ -55,15 +58,16 @@ public sealed class ObjectiveMarker : Component
     {
         var screen = camera.WorldToScreenPoint(point);
         var size = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        var scale = Canvas.ScaleFor(Engine.Screen);
+        var (low, high) = (new Vector2(EdgeMargin, TopMargin) * scale, size - new Vector2(EdgeMargin) * scale);
         var at = new Vector2(screen.X, screen.Y);
-        var inside = screen.Z > 0f && at.X >= EdgeMargin && at.X <= size.X - EdgeMargin && at.Y >= EdgeMargin && at.Y <= size.Y - EdgeMargin;
-        if (inside)
+        if (screen.Z > 0f && at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y)
         {
             return at;
         }
 
         // Behind the camera the projection mirrors: flip it, so the pin sits on the side to turn to.
-        var centre = size * 0.5f;
+        var centre = (low + high) * 0.5f;
         var away = at - centre;
         if (screen.Z <= 0f)
         {
@@ -75,9 +79,9 @@ public sealed class ObjectiveMarker : Component
             away = new Vector2(0f, size.Y);
         }
 
-        var half = centre - new Vector2(EdgeMargin);
-        var scale = MathF.Min(half.X / MathF.Max(1e-3f, MathF.Abs(away.X)), half.Y / MathF.Max(1e-3f, MathF.Abs(away.Y)));
-        return centre + away * scale;
+        var half = (high - low) * 0.5f;
+        var reach = MathF.Min(half.X / MathF.Max(1e-3f, MathF.Abs(away.X)), half.Y / MathF.Max(1e-3f, MathF.Abs(away.Y)));
+        return centre + away * reach;
     }
 
     private GameObject? CurrentFinishPoint()

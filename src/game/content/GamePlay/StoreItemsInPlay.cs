@@ -16,13 +16,28 @@ public sealed class StoreItemsInPlay : Component
     // A little over the shoulder guns' own rate of fire, so every shot of the barrage leaves.
     public const float BarrageGap = 0.2f;
 
+    /// <summary>The shoulder guns cool this long after a barrage before the next.</summary>
+    public const float BarrageRestSeconds = 3f;
+
     public Kovo_GameController? Controller;
+    public CountDown? BarrageRest;
     public Button? RepairButton;
     public Text? RepairCount;
     public Button? BarrageButton;
     public Text? BarrageCount;
 
+    private int rounds;
+
     protected override void Start() => Refresh();
+
+    // The cool-down makes its button pressable when it ends; with no round left it must stay out of reach.
+    protected override void LateUpdate()
+    {
+        if (BarrageButton.IsAlive() && BarrageButton.Interactable && BarrageRest is { CurrentTime: 0f } && rounds == 0)
+        {
+            BarrageButton.Interactable = false;
+        }
+    }
 
     public void UseRepairKit()
     {
@@ -59,7 +74,7 @@ public sealed class StoreItemsInPlay : Component
     private void Refresh()
     {
         var repairs = StoreInventory.Count(Engine, StoreInventory.RepairKitKey);
-        var rounds = StoreInventory.Count(Engine, StoreInventory.BarrageKey);
+        rounds = StoreInventory.Count(Engine, StoreInventory.BarrageKey);
         if (RepairCount.IsAlive())
         {
             RepairCount.Content = "x" + repairs.ToString(CultureInfo.InvariantCulture);
@@ -77,7 +92,8 @@ public sealed class StoreItemsInPlay : Component
 
         if (BarrageButton.IsAlive())
         {
-            BarrageButton.Interactable = rounds > 0;
+            // Resting after a barrage, the cool-down gives the button back when it ends.
+            BarrageButton.Interactable = rounds > 0 && BarrageRest is not { CurrentTime: > 0f };
         }
     }
 }

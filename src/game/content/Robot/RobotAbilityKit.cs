@@ -52,6 +52,9 @@ public static class RobotAbilityKit
             l.MuzzleLifeTime = 0.3f;
             l.MissileOuter = [Point(scene, shotgun.Transform, 0.25f)];
             l.FireRate = ShotgunFireRate;
+
+            // Ready from the first moment of a level, not one fire-rate wait into it.
+            l.nextFireTime = -ShotgunFireRate;
             l.NumBullet = ShotgunPellets;
             l.Spread = 7f;
             l.ForceShoot = PelletForce;
@@ -87,6 +90,7 @@ public static class RobotAbilityKit
             l.MuzzleLifeTime = 0.3f;
             l.MissileOuter = [Point(scene, rocketTube.Transform, 0.5f)];
             l.FireRate = RocketFireRate;
+            l.nextFireTime = -RocketFireRate;
             l.Spread = 0f;
             l.ForceShoot = RocketForce;
             l.ShakeForce = new Vector3(0.1f, 0.1f, 0f);

@@ -3,7 +3,7 @@ using static Formshift.Platform.ClipSynth;
 
 namespace Formshift.Game.Content.Robot;
 
-/// <summary>The robot's ability sounds, each told apart by ear: boom, zap, whoosh, blast and roar.</summary>
+/// <summary>The robot's ability sounds, each told apart by ear: boom, zap, whoosh, blast, roar and hum.</summary>
 public static class RobotAbilitySounds
 {
     /// <summary>A wide boom: a burst of noise over a deep drop.</summary>
@@ -31,6 +31,11 @@ public static class RobotAbilitySounds
         FadeEnds(Noise(1.2f, seed: 61, smoothing: 0.7f, volume: 0.7f), 0.15f),
         Envelope(Sweep(160f, 35f, 0.5f, volume: 0.8f), attack: 0.002f),
         FadeEnds(Sweep(300f, 90f, 1.2f, Waveform.Saw, 0.15f), 0.1f)));
+
+    /// <summary>The hadookin's wave: a rising hum with a breath of air behind it.</summary>
+    public static AudioClip WaveRush() => Clip("WaveRush", Mix(
+        FadeEnds(Sweep(220f, 660f, 0.5f, Waveform.Triangle, 0.45f), 0.05f),
+        FadeEnds(Noise(0.5f, seed: 67, smoothing: 0.85f, volume: 0.3f), 0.1f)));
 
     private static AudioClip Clip(string name, float[] samples) => new(name, AudioClip.DefaultSampleRate, samples);
 }

@@ -256,14 +256,17 @@ public static class RobotBody
         muzzle.LocalPosition = new Vector3(0f, 0f, 0.62f);
         var stream = scene.CreateObject("Bullets", muzzle);
         var tracer = new Material("Tracer", new Color(1f, 0.85f, 0.35f)) { EmissionColor = new Color(1f, 0.7f, 0.2f) };
+        // A dense stream of bright slugs, big enough to read against the street at aiming distance.
         var bullets = stream.AddComponent<ParticleEmitter>(e =>
         {
             e.PlayOnAwake = false;
             e.StartSpeed = 40f;
             e.StartLifetime = 0.6f;
-            e.StartSize = 0.08f;
+            e.StartSize = 0.22f;
+            e.EndSizeScale = 0.5f;
             e.ConeAngle = 2f;
-            e.StartColor = new Color(1f, 0.85f, 0.35f);
+            e.StartColor = new Color(1f, 0.9f, 0.45f);
+            e.EndColor = new Color(1f, 0.55f, 0.15f, 0.4f);
             e.SharedMaterial = tracer;
         });
         gun.SetActive(false);

@@ -60,7 +60,7 @@ public static class RobotMoveKit
             l.FireRate = 0.5f;
             l.Spread = 0f;
             l.ForceShoot = WaveForce;
-            l.SoundGun = [RobotAbilitySounds.BoltZap()];
+            l.SoundGun = [RobotAbilitySounds.WaveRush()];
             l.IgnoreTag = [Tags.Player];
         });
         hands.AddComponent<WeaponController>(w => w.WeaponLists = [launcher]);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.Combat;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Effects;
+using Formshift.Game.Level;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -22,6 +23,14 @@ public static class LevelEnemies
     private static readonly Material Shell = new("SentryShell", new Color(0.28f, 0.3f, 0.36f));
     private static readonly Material Band = new("SentryBand", new Color(0.95f, 0.6f, 0.1f)) { EmissionColor = new Color(0.4f, 0.22f, 0f) };
     private static readonly Material Eye = new("SentryEye", new Color(1f, 0.2f, 0.15f)) { EmissionColor = new Color(1f, 0.1f, 0.05f) };
+    /// <summary>The sentries' skins, one drawn at random for each: the shell in slate, olive or rust.</summary>
+    private static readonly Material[] SentrySkins =
+    [
+        Shell,
+        new("SentryShellOlive", new Color(0.32f, 0.36f, 0.26f)),
+        new("SentryShellRust", new Color(0.44f, 0.28f, 0.22f)),
+    ];
+
     private static readonly Material WardenShell = new("WardenShell", new Color(0.5f, 0.12f, 0.14f));
     private static readonly Material BoltGlow = new("SentryBolt", new Color(1f, 0.35f, 0.2f)) { EmissionColor = new Color(1f, 0.25f, 0.1f) };
 
@@ -90,7 +99,12 @@ public static class LevelEnemies
             b.UseGravity = false;
         });
         root.AddComponent<SphereCollider>(c => c.Radius = 0.85f);
-        Part(root, PrimitiveMesh.Sphere, "Body", shell, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f));
+        var body = Part(root, PrimitiveMesh.Sphere, "Body", shell, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f));
+        if (ReferenceEquals(shell, Shell))
+        {
+            body.AddComponent<AIRandomTexture>().mats = SentrySkins;
+        }
+
         Part(root, PrimitiveMesh.Cylinder, "Band", Band, Vector3.Zero, new Vector3(1.4f, 0.08f, 1.4f));
         Part(root, PrimitiveMesh.Sphere, "Eye", Eye, new Vector3(0f, 0.05f, 0.55f), new Vector3(0.35f, 0.35f, 0.3f));
         Part(root, PrimitiveMesh.Box, "Gun", Shell, new Vector3(0f, -0.35f, 0.55f), new Vector3(0.18f, 0.18f, 0.6f));
@@ -146,11 +160,12 @@ public static class LevelEnemies
         return wreck;
     });
 
-    private static void Part(GameObject root, PrimitiveMesh mesh, string name, Material material, Vector3 position, Vector3 scale)
+    private static GameObject Part(GameObject root, PrimitiveMesh mesh, string name, Material material, Vector3 position, Vector3 scale)
     {
         var part = Primitives.Build(mesh, name, material);
         part.Transform.SetParent(root.Transform, false);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
+        return part;
     }
 }

@@ -58,13 +58,13 @@ public static class LevelPlans
 
         new("Ring Road", P(96f, -104f), 0f,
             [
-                new(GoalKind.Reach, P(96f, -48f), "Against the clock: race up the east ring road."),
+                new(GoalKind.Reach, P(96f, -48f), "Against the clock: become the car (5) and race up the east ring road."),
                 new(GoalKind.Reach, P(96f, 48f), "Keep going north: the next checkpoint is past Sky Park."),
                 new(GoalKind.Reach, P(80f, 96f), "Turn west at the north-east corner."),
                 new(GoalKind.Reach, P(0f, 96f), "Down the north ring road to the checkpoint."),
                 new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner."),
             ],
-            1, 40, ForSpeed,
+            0, 50, ForSpeed,
             [new(FoeKind.SpaceShip, P(96f, 20f), "")],
             [C(96f, -90f), C(96f, -70f), Ca(96f, -30f), C(96f, 0f), G(96f, 30f), C(96f, 70f), H(60f, 96f), C(40f, 96f), Ca(-30f, 96f), B(-60f, 96f)],
             [new(PropKind.Barrel, P(99f, -20f)), new(PropKind.Barrel, P(93f, 10f)), new(PropKind.Crate, P(20f, 99f))],
