@@ -6,6 +6,7 @@ using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Platform.Headless;
 using Raylib_cs;
+using System.Diagnostics;
 
 namespace Formshift.Bench.Rendering;
 
@@ -13,7 +14,9 @@ namespace Formshift.Bench.Rendering;
 /// A whole frame of each level in the 1280x720 window, as a player sees it: the engine's frame, then the
 /// scene with the sun's shadow and the interface drawn. The robot walks forward the whole time, so the
 /// level's enemies and effects wake. The slowest level is measured again without shadows, to show what they
-/// cost. Needs a display; skipped with a note without one.
+/// cost. Beside each frame it prints where the time went (engine, scene, interface), what the scene's
+/// drawing allocated, and the last frame's draw calls, instances and culled objects. Needs a display;
+/// skipped with a note without one.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
@@ -36,16 +39,17 @@ public sealed class LevelFrameBenchmark : IBenchmark
             var slowest = (Level: 1, Ms: 0.0);
             for (var level = 1; level <= Levels; level++)
             {
-                var result = Measure(level, shadows: true);
+                var (result, parts) = Measure(level, shadows: true);
                 report.Frame($"rendering.level_{level}.frame", result.MsPerIteration, result.BytesPerIteration);
                 report.Figure($"rendering.level_{level}.fps", 1000.0 / result.MsPerIteration, "fps");
+                parts.Print(report, $"rendering.level_{level}");
                 if (result.MsPerIteration > slowest.Ms)
                 {
                     slowest = (level, result.MsPerIteration);
                 }
             }
 
-            var flat = Measure(slowest.Level, shadows: false);
+            var (flat, _) = Measure(slowest.Level, shadows: false);
             report.Frame($"rendering.level_{slowest.Level}.no_shadows.frame", flat.MsPerIteration, flat.BytesPerIteration);
             report.Figure($"rendering.level_{slowest.Level}.shadow_cost", slowest.Ms / flat.MsPerIteration, "x");
         }
@@ -55,7 +59,7 @@ public sealed class LevelFrameBenchmark : IBenchmark
         }
     }
 
-    private static Bench.Measure.Result Measure(int level, bool shadows)
+    private static (Bench.Measure.Result Frame, FrameParts Parts) Measure(int level, bool shadows)
     {
         using var run = new HeadlessRunner(dataDirectory: Path.Combine(Path.GetTempPath(), "formshift-bench-levels-" + Guid.NewGuid().ToString("N")));
         var engine = run.Engine;
@@ -67,17 +71,26 @@ public sealed class LevelFrameBenchmark : IBenchmark
         using var scene = new SceneRenderer(engine.Log, textures);
         using var font = new UiFont(engine.Log);
         var ui = new InterfaceRenderer(font, textures);
+        var parts = new FrameParts();
         void Frame()
         {
+            var start = Stopwatch.GetTimestamp();
             engine.Frame(1f / 60f);
+            var engineDone = Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             scene.Draw(engine, 1280, 720);
+            Rlgl.DrawRenderBatchActive();
+            var sceneDone = Stopwatch.GetTimestamp();
+            parts.SceneBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             ui.Draw(engine);
             Raylib.EndDrawing();
+            parts.Add(start, engineDone, sceneDone, Stopwatch.GetTimestamp());
         }
 
         var result = Bench.Measure.Run(Frame, warmup: 20, iterations: 90);
-        return result;
+        parts.Counts = scene.Counts;
+        return (result, parts);
     }
 }

@@ -7,7 +7,11 @@ namespace Formshift.Desktop.Rendering;
 
 public sealed unsafe partial class SceneRenderer
 {
-    /// <summary>Sorts the renderers this camera sees into mesh-and-material batches and effects.</summary>
+    /// <summary>
+    /// Sorts the renderers this camera sees into mesh-and-material batches and effects. The sun's
+    /// casters are the opaque batches with every static instance, seen or not: what stands behind
+    /// the camera still throws its shadow into the view.
+    /// </summary>
     private void Gather(RenderingSystem rendering, Camera cam)
     {
         foreach (var list in batches.Values)
@@ -17,12 +21,13 @@ public sealed unsafe partial class SceneRenderer
 
         opaque.Clear();
         transparent.Clear();
+        casters.Clear();
         effects.Clear();
         var renderers = rendering.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!cam.DrawsLayer(r.GameObject.Layer))
+            if (r is MeshRenderer { IsStatic: true } || !cam.DrawsLayer(r.GameObject.Layer))
             {
                 continue;
             }
@@ -30,11 +35,7 @@ public sealed unsafe partial class SceneRenderer
             var (center, radius) = r.GetBoundingSphere();
             if (!cam.SeesSphere(center, radius))
             {
-                continue;
-            }
-
-            if (r is MeshRenderer { IsStatic: true })
-            {
+                Counts.DynamicCulled++;
                 continue;
             }
 
@@ -65,11 +66,34 @@ public sealed unsafe partial class SceneRenderer
             }
         }
 
-        foreach (var (key, matrices) in statics.Groups)
+        casters.AddRange(opaque);
+        foreach (var batch in statics.Batches)
         {
-            if (cam.DrawsLayer(key.Layer))
+            if (!cam.DrawsLayer(batch.Layer))
             {
-                (key.Material.IsTransparent ? transparent : opaque).Add((key.Mesh, key.Material, matrices));
+                continue;
+            }
+
+            var all = staticModels[batch];
+            var visible = staticSeen[batch];
+            visible.Clear();
+            seen.Clear();
+            batch.CollectVisible(cam, seen);
+            foreach (var i in seen)
+            {
+                visible.Add(all[i]);
+            }
+
+            Counts.StaticCulled += all.Count - visible.Count;
+            var transparentBatch = batch.Material.IsTransparent;
+            if (!transparentBatch)
+            {
+                casters.Add((batch.Mesh, batch.Material, all));
+            }
+
+            if (visible.Count > 0)
+            {
+                (transparentBatch ? transparent : opaque).Add((batch.Mesh, batch.Material, visible));
             }
         }
 
@@ -80,6 +104,24 @@ public sealed unsafe partial class SceneRenderer
             {
                 batches.Remove(key);
             }
+        }
+    }
+
+    /// <summary>The static instances' matrices in raylib's layout, made once per rebuild of the batches.</summary>
+    private void RebuildStaticModels()
+    {
+        staticModels.Clear();
+        staticSeen.Clear();
+        foreach (var batch in statics.Batches)
+        {
+            var models = new List<Matrix4x4>(batch.Count);
+            foreach (var m in batch.Models)
+            {
+                models.Add(Matrix4x4.Transpose(m));
+            }
+
+            staticModels[batch] = models;
+            staticSeen[batch] = new List<Matrix4x4>(batch.Count);
         }
     }
 
@@ -101,6 +143,9 @@ public sealed unsafe partial class SceneRenderer
                     Raylib.DrawMesh(meshes[key.Mesh], singleMaterial, m);
                 }
 
+                Counts.DrawCalls += matrices.Count;
+                Counts.Instances += matrices.Count;
+
                 continue;
             }
 
@@ -114,6 +159,8 @@ public sealed unsafe partial class SceneRenderer
 
             matrices.CopyTo(instanceBuffer);
             Raylib.DrawMeshInstanced(meshes[key.Mesh], instancedMaterial, instanceBuffer, matrices.Count);
+            Counts.DrawCalls++;
+            Counts.Instances += matrices.Count;
         }
     }
 
@@ -130,6 +177,7 @@ public sealed unsafe partial class SceneRenderer
         var eye = cam.Transform.Position;
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
+        Counts.Effects += effects.Count;
         foreach (var r in effects)
         {
             switch (r)
@@ -138,16 +186,25 @@ public sealed unsafe partial class SceneRenderer
                     DrawParticles(emitter, right, up);
                     break;
                 case LineRenderer line:
-                    DrawStrip([.. line.WorldPositions], eye, i => (line.StartWidth, line.StartColor), (line.EndWidth, line.EndColor));
+                    strip.Clear();
+                    for (var i = 0; i < line.PositionCount; i++)
+                    {
+                        var t = line.PositionCount > 1 ? (float)i / (line.PositionCount - 1) : 0f;
+                        strip.Add((line.WorldPositionAt(i), GameMath.Lerp(line.StartWidth, line.EndWidth, t), Platform.Color.Lerp(line.StartColor, line.EndColor, t)));
+                    }
+
+                    DrawStrip(strip, eye);
                     break;
                 case TrailRenderer trail:
-                    var points = trail.Points.ToList();
+                    strip.Clear();
                     var life = Math.Max(1e-3f, trail.Time);
-                    DrawStrip(
-                        [.. points.Select(p => p.Position)],
-                        eye,
-                        i => (GameMath.Lerp(trail.StartWidth, trail.EndWidth, points[i].Age / life), Platform.Color.Lerp(trail.StartColor, trail.EndColor, points[i].Age / life)),
-                        null);
+                    for (var i = 0; i < trail.PositionCount; i++)
+                    {
+                        var (position, age) = trail.PointAt(i);
+                        strip.Add((position, GameMath.Lerp(trail.StartWidth, trail.EndWidth, age / life), Platform.Color.Lerp(trail.StartColor, trail.EndColor, age / life)));
+                    }
+
+                    DrawStrip(strip, eye);
                     break;
                 default:
                     break;
@@ -177,32 +234,20 @@ public sealed unsafe partial class SceneRenderer
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A ribbon through the points, each point's width and colour from <paramref name="style"/> (or blended to <paramref name="end"/>).</summary>
-    private static void DrawStrip(Vector3[] points, Vector3 eye, Func<int, (float Width, Platform.Color Color)> style, (float Width, Platform.Color Color)? end)
+    /// <summary>A ribbon through the points, each point with its own width and colour.</summary>
+    private static void DrawStrip(List<(Vector3 Position, float Width, Platform.Color Color)> points, Vector3 eye)
     {
-        if (points.Length < 2)
+        if (points.Count < 2)
         {
             return;
         }
 
-        (float Width, Platform.Color Color) At(int i)
-        {
-            if (end is not { } last)
-            {
-                return style(i);
-            }
-
-            var first = style(0);
-            var t = (float)i / (points.Length - 1);
-            return (GameMath.Lerp(first.Width, last.Width, t), Platform.Color.Lerp(first.Color, last.Color, t));
-        }
-
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < points.Length - 1; i++)
+        for (var i = 0; i < points.Count - 1; i++)
         {
-            var a = points[i];
-            var b = points[i + 1];
+            var (a, wa, ca) = points[i];
+            var (b, wb, cb) = points[i + 1];
             var side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
             if (side.LengthSquared() < 1e-12f)
             {
@@ -210,8 +255,6 @@ public sealed unsafe partial class SceneRenderer
             }
 
             side = Vector3.Normalize(side);
-            var (wa, ca) = At(i);
-            var (wb, cb) = At(i + 1);
             var sa = side * (wa * 0.5f);
             var sb = side * (wb * 0.5f);
             var c0 = ca.ToRaylib();

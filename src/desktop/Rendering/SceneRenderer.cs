@@ -28,12 +28,17 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> opaque = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> transparent = [];
     private readonly StaticBatches statics = new();
+    private readonly Dictionary<StaticBatch, List<Matrix4x4>> staticModels = [];
+    private readonly Dictionary<StaticBatch, List<Matrix4x4>> staticSeen = [];
+    private readonly List<int> seen = [];
+    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> casters = [];
     private readonly ShadowMap shadow;
     private readonly NavigationOverlay navigation = new();
     private readonly Vector4[] pointPositions = new Vector4[LitShaderSource.MaxPointLights];
     private readonly Vector4[] pointColors = new Vector4[LitShaderSource.MaxPointLights];
     private readonly float[] pointDistances = new float[LitShaderSource.MaxPointLights];
     private readonly List<Renderer> effects = [];
+    private readonly List<(Vector3 Position, float Width, Platform.Color Color)> strip = [];
     private GpuMaterial singleMaterial;
     private GpuMaterial instancedMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
@@ -80,6 +85,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>The player's choice: off, no view draws the sun's shadow whatever its scene asks.</summary>
     public bool ShadowsEnabled { get; set; } = true;
 
+    /// <summary>What the last <see cref="Draw"/> sent to the card.</summary>
+    public DrawCounts Counts { get; } = new();
+
     /// <summary>The sun's view and projection (raylib's layout) of the last view drawn with shadows, so a benchmark can draw the same.</summary>
     public (Matrix4x4 View, Matrix4x4 Projection) LastShadowMatrices => shadow.LightMatrices;
 
@@ -89,7 +97,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var settings = engine.ActiveScene.RenderSettings;
         var rendering = engine.Rendering;
         rendering.RefreshCameraOrder();
-        statics.Refresh(rendering);
+        Counts.Reset();
+        if (statics.Refresh(rendering))
+        {
+            RebuildStaticModels();
+        }
+
         navigation.Refresh(engine);
         Camera? map = null;
         foreach (var cam in rendering.CamerasByDepth)
@@ -198,7 +211,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var shadows = ShadowsEnabled && settings.Shadows && sun is not null && shadow.IsValid && !cam.IsOverviewCamera;
         if (shadows)
         {
-            shadow.Render(cam, (float)w / h, sun!.Transform.Forward, settings.ShadowDistance, opaque, meshes);
+            shadow.Render(cam, (float)w / h, sun!.Transform.Forward, settings.ShadowDistance, casters, meshes, Counts);
         }
 
         // The first view over the whole target finds it freshly cleared: a clear is cheaper than painting.

@@ -74,7 +74,8 @@ internal sealed class ShadowMap : IDisposable
         Vector3 lightDirection,
         float distance,
         List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> opaque,
-        MeshLibrary meshes)
+        MeshLibrary meshes,
+        DrawCounts counts)
     {
         var (center, radius) = ViewSphere(cam, aspect, distance);
         var rotation = GameMath.LookRotation(lightDirection, MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
@@ -141,10 +142,15 @@ internal sealed class ShadowMap : IDisposable
                     Raylib.DrawMesh(meshes[mesh], single, instanceBuffer[i]);
                 }
 
+                counts.ShadowDrawCalls += kept;
+                counts.ShadowInstances += kept;
+
                 continue;
             }
 
             Raylib.DrawMeshInstanced(meshes[mesh], instanced, instanceBuffer, kept);
+            counts.ShadowDrawCalls++;
+            counts.ShadowInstances += kept;
         }
 
         Rlgl.DrawRenderBatchActive();

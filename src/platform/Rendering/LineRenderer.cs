@@ -72,20 +72,22 @@ public sealed class LineRenderer : Renderer
     /// <summary>The points in world space, as drawn.</summary>
     public IEnumerable<Vector3> WorldPositions => UseWorldSpace ? positions : positions.Select(Transform.TransformPoint);
 
-    public override (Vector3 Center, float Radius) GetBoundingSphere() =>
-        BoundsOf(WorldPositions, Transform.Position, Math.Max(StartWidth, EndWidth));
+    /// <summary>One point in world space, as drawn; read point by point, the front end allocates nothing.</summary>
+    public Vector3 WorldPositionAt(int index) => UseWorldSpace ? positions[index] : Transform.TransformPoint(positions[index]);
 
-    internal static (Vector3 Center, float Radius) BoundsOf(IEnumerable<Vector3> points, Vector3 fallback, float width)
+    public override (Vector3 Center, float Radius) GetBoundingSphere()
     {
-        var any = false;
-        Vector3 min = fallback, max = fallback;
-        foreach (var p in points)
+        Vector3 min = Transform.Position, max = min;
+        for (var i = 0; i < positions.Count; i++)
         {
-            min = any ? Vector3.Min(min, p) : p;
-            max = any ? Vector3.Max(max, p) : p;
-            any = true;
+            var p = WorldPositionAt(i);
+            min = i > 0 ? Vector3.Min(min, p) : p;
+            max = i > 0 ? Vector3.Max(max, p) : p;
         }
 
-        return ((min + max) * 0.5f, (max - min).Length() * 0.5f + width);
+        return BoundsOf(min, max, Math.Max(StartWidth, EndWidth));
     }
+
+    internal static (Vector3 Center, float Radius) BoundsOf(Vector3 min, Vector3 max, float width) =>
+        ((min + max) * 0.5f, (max - min).Length() * 0.5f + width);
 }

@@ -124,6 +124,4 @@ public abstract class Renderer : Component
     }
 
     private void MaterialsChanged() => GameObject?.Engine?.FindSystem<RenderingSystem>()?.MarkStaticChanged(this);
-
-    protected static float MaxAbs(Vector3 v) => Math.Max(MathF.Abs(v.X), Math.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -45,10 +45,27 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
+    /// <summary>One point, oldest first, with its age in seconds; read point by point, the front end allocates nothing.</summary>
+    public (Vector3 Position, float Age) PointAt(int index)
+    {
+        var (position, born) = points[index];
+        return (position, (GameObject.Engine?.Time.Time ?? 0f) - born);
+    }
+
     public void Clear() => points.Clear();
 
-    public override (Vector3 Center, float Radius) GetBoundingSphere() =>
-        LineRenderer.BoundsOf(points.Select(p => p.Position), Transform.Position, Math.Max(StartWidth, EndWidth));
+    public override (Vector3 Center, float Radius) GetBoundingSphere()
+    {
+        Vector3 min = Transform.Position, max = min;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var p = points[i].Position;
+            min = i > 0 ? Vector3.Min(min, p) : p;
+            max = i > 0 ? Vector3.Max(max, p) : p;
+        }
+
+        return LineRenderer.BoundsOf(min, max, Math.Max(StartWidth, EndWidth));
+    }
 
     protected internal override void LateUpdate()
     {

@@ -1,22 +1,19 @@
-using System.Numerics;
-using Formshift.Platform;
-using GameMaterial = Formshift.Platform.Material;
-
-namespace Formshift.Desktop.Rendering;
+namespace Formshift.Platform;
 
 /// <summary>
-/// The static mesh renderers grouped by mesh and material with their model matrices ready for
-/// instanced drawing, rebuilt only when a static renderer comes, goes, changes or moves.
-/// Static batches are not culled one by one: the card clips what is off screen.
+/// The static mesh renderers grouped by mesh, material and layer, rebuilt only when a static renderer
+/// comes, goes, changes or moves. A renderer with several material slots is in one batch per slot.
 /// </summary>
 public sealed class StaticBatches
 {
-    private readonly Dictionary<(PrimitiveMesh Mesh, GameMaterial Material, int Layer), List<Matrix4x4>> groups = [];
+    private readonly Dictionary<(PrimitiveMesh Mesh, Material Material, int Layer), StaticBatch> byKey = [];
+    private readonly List<StaticBatch> batches = [];
     private readonly List<MeshRenderer> members = [];
     private int version = -1;
     private long moves = -1;
 
-    public Dictionary<(PrimitiveMesh Mesh, GameMaterial Material, int Layer), List<Matrix4x4>> Groups => groups;
+    /// <summary>The batches holding at least one instance.</summary>
+    public ReadOnlyItems<StaticBatch> Batches => new(batches);
 
     /// <summary>Rebuilds the batches when something static changed; true when it did.</summary>
     public bool Refresh(RenderingSystem rendering)
@@ -32,9 +29,9 @@ public sealed class StaticBatches
             return false;
         }
 
-        foreach (var list in groups.Values)
+        foreach (var batch in byKey.Values)
         {
-            list.Clear();
+            batch.Clear();
         }
 
         members.Clear();
@@ -46,28 +43,32 @@ public sealed class StaticBatches
                 continue;
             }
 
-            var model = Matrix4x4.Transpose(mesh.Transform.LocalToWorldMatrix);
+            var model = mesh.Transform.LocalToWorldMatrix;
+            var sphere = mesh.GetBoundingSphere();
             for (var slot = 0; slot < Math.Max(1, mesh.MaterialCount); slot++)
             {
                 var key = (mesh.Mesh, mesh.SharedMaterialAt(slot) ?? rendering.DefaultMaterial, mesh.GameObject.Layer);
-                if (!groups.TryGetValue(key, out var list))
+                if (!byKey.TryGetValue(key, out var batch))
                 {
-                    list = [];
-                    groups[key] = list;
+                    batch = new StaticBatch(key.Mesh, key.Item2, key.Layer);
+                    byKey[key] = batch;
                 }
 
-                list.Add(model);
+                batch.Add(model, sphere);
             }
 
             members.Add(mesh);
             moved += mesh.Transform.Version;
         }
 
-        foreach (var key in groups.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList())
+        // Batches left empty are dropped, so materials no longer used do not pile up.
+        batches.Clear();
+        foreach (var key in byKey.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList())
         {
-            groups.Remove(key);
+            byKey.Remove(key);
         }
 
+        batches.AddRange(byKey.Values);
         version = rendering.StaticVersion;
         moves = moved;
         return true;
