@@ -10,6 +10,7 @@ public static class ProjectileHits
     public const string EnemyTag = Tags.Enemy;
     public const string EnemyBikeTag = Tags.EnemyBike;
     public const string TrafficCarTag = Tags.TrafficCar;
+    public const string SpaceShipTag = Tags.SpaceShip;
     public const string PlayerTag = Tags.Player;
 
     public const string DamageMessage = Messages.RecieveDamage;
@@ -20,8 +21,8 @@ public static class ProjectileHits
     public const int HeavyDamage = 100;
 
     /// <summary>
-    /// Hurts an enemy, an enemy bike or a traffic car by <paramref name="amount"/>; anything else is left alone.
-    /// An AI agent takes it through its own damage; other enemies as the damage message, which their behaviour answers.
+    /// Hurts an enemy, an enemy bike, a traffic car or a spaceship by <paramref name="amount"/>; anything else is left
+    /// alone. An AI agent takes it through its own damage; other enemies as the damage message, which their behaviour answers.
     /// </summary>
     public static void HurtByTag(GameObject target, float amount)
     {
@@ -43,6 +44,11 @@ public static class ProjectileHits
         else if (target.CompareTag(TrafficCarTag))
         {
             target.GetComponentInChildren<EnemyHealthManager>()?.RecieveDamage(amount);
+        }
+        else if (target.CompareTag(SpaceShipTag))
+        {
+            // The car's and the animal's guns turn to the ships; their rounds must be able to bring one down.
+            target.GetComponent<SpaceShipHeath>()?.RecieveDamage(amount);
         }
     }
 

@@ -69,9 +69,9 @@ public static class AnimalPlayer
         var rig = animal.Transform.Find(AnimalBody.RigPath)!;
         var bullet = Bullet("AnimalBullet", 0.18f, new Color(1f, 0.85f, 0.35f));
         var shell = Bullet("AnimalShell", 0.4f, new Color(1f, 0.4f, 0.2f));
-        var gun1 = Launcher(rig.Find(AnimalBody.Gun1Name)!.GameObject, bullet, 0.12f);
-        var gun2 = Launcher(rig.Find(AnimalBody.Gun2Name)!.GameObject, bullet, 0.12f);
-        var cannon = Launcher(rig.Find(AnimalBody.SpecialWeaponName)!.GameObject, shell, 0.8f);
+        var gun1 = Launcher(animal.Transform, rig.Find(AnimalBody.Gun1Name)!.GameObject, bullet, 0.12f);
+        var gun2 = Launcher(animal.Transform, rig.Find(AnimalBody.Gun2Name)!.GameObject, bullet, 0.12f);
+        var cannon = Launcher(animal.Transform, rig.Find(AnimalBody.SpecialWeaponName)!.GameObject, shell, 0.8f);
 
         animal.AddComponent<DogPlayerController>(d =>
         {
@@ -87,15 +87,27 @@ public static class AnimalPlayer
         return animal;
     }
 
-    private static GameObject Launcher(GameObject gun, Template projectile, float fireRate)
+    /// <summary>The guns turn up to a ship this far above the animal's nose, in degrees.</summary>
+    public const float GunCone = 65f;
+
+    public const float GunRange = 45f;
+
+    private static GameObject Launcher(Transform animal, GameObject gun, Template projectile, float fireRate)
     {
+        // The animal's camera looks down on it and cannot be raised: aimed at the screen centre its rounds would
+        // strike the street a few metres ahead, so the guns find their own mark and the launcher keeps their heading.
+        gun.AddComponent<MountedGunAim>(a =>
+        {
+            a.Mount = animal;
+            a.ConeDegrees = GunCone;
+            a.Range = GunRange;
+        });
         gun.AddComponent<WeaponLauncher>(l =>
         {
             l.Missile = projectile;
             l.MissileOuter = [AnimalBody.Muzzle(gun)];
             l.FireRate = fireRate;
             l.Spread = 0.5f;
-            l.IsPlayer = true;
             l.TargetTag = EnemyTags;
         });
         return gun;

@@ -86,7 +86,7 @@ public static class CarPlayer
 
     private static void Launcher(GameObject gun, Template projectile, Template flash, float fireRate, float turnSpeed)
     {
-        gun.AddComponent<CarGunAim>(a => a.Car = gun.Transform.Root);
+        gun.AddComponent<MountedGunAim>(a => a.Mount = gun.Transform.Root);
         gun.AddComponent<WeaponLauncher>(l =>
         {
             l.Missile = projectile;

@@ -4,22 +4,23 @@ using Formshift.Platform;
 namespace Formshift.Game.Weapons;
 
 /// <summary>
-/// Points a gun mounted on the car's roof: at the nearest enemy in a narrow cone ahead of the car and in range
-/// (walking enemies at their chest, flying ones at their middle), turning at a gunner's pace, and otherwise
-/// straight ahead with a slight dip, so a round from the roof meets a walker's chest down the street rather than
+/// Points a gun mounted on the car's roof or the animal's shoulders: at the nearest enemy in a cone ahead of the
+/// mount and in range (walking enemies at their chest, flying ones at their middle), turning at a gunner's pace,
+/// and otherwise straight ahead with a slight dip, so a round meets a walker's chest down the street rather than
 /// flying over its head.
 /// </summary>
-public class CarGunAim : Component
+public class MountedGunAim : Component
 {
     public const float ChestHeight = 1.1f;
 
-    public Transform? Car;
+    /// <summary>What the gun rides on; the cone is round its nose.</summary>
+    public Transform? Mount;
     public float Range = 45f;
 
-    /// <summary>Half the cone's angle round the car's nose, in degrees.</summary>
+    /// <summary>Half the cone's angle round the mount's nose, in degrees.</summary>
     public float ConeDegrees = 18f;
 
-    /// <summary>Degrees the resting gun dips below the car's nose.</summary>
+    /// <summary>Degrees the resting gun dips below the mount's nose.</summary>
     public float RestDip = 4f;
 
     public float TurnSpeed = 240f;
@@ -33,7 +34,7 @@ public class CarGunAim : Component
 
     protected override void FixedUpdate()
     {
-        if (!Car.IsAlive())
+        if (!Mount.IsAlive())
         {
             return;
         }
@@ -45,15 +46,15 @@ public class CarGunAim : Component
         Consider(AirTags, 0f, ref best, ref aim);
 
         var wanted = Target is null
-            ? Car.Rotation * GameMath.Euler(RestDip, 0f, 0f)
-            : GameMath.LookRotation(Vector3.Normalize(aim - Transform.Position), Car.Up);
+            ? Mount.Rotation * GameMath.Euler(RestDip, 0f, 0f)
+            : GameMath.LookRotation(Vector3.Normalize(aim - Transform.Position), Mount.Up);
         Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, wanted, TurnSpeed * Time.FixedDeltaTime);
     }
 
     private void Consider(string[] tags, float lift, ref float best, ref Vector3 aim)
     {
         var from = Transform.Position;
-        var nose = Car!.Forward;
+        var nose = Mount!.Forward;
         foreach (var tag in tags)
         {
             Scene.FindAllWithTag(tag, found);
