@@ -14,4 +14,7 @@ public enum GoalKind
 
     /// <summary>Follow the tutorial's lessons; the tutorial reports when the last is done.</summary>
     Tutorial,
+
+    /// <summary>As the animal, shoot down its count of the spaceships that come hunting the animal.</summary>
+    ShootDown,
 }

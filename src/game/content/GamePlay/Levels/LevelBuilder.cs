@@ -64,6 +64,7 @@ public static class LevelBuilder
                 GoalKind.Reach => Beacon(scene, root.Transform, "FinishPoint" + (g + 1), goal.At),
                 GoalKind.Hunt or GoalKind.Clear when waves.TryGetValue(goal.Wave, out var wave) =>
                     Wave(scene, root.Transform, "WaveMarker" + (g + 1), wave.Root, wave.Members, goal.Kind == GoalKind.Clear),
+                GoalKind.ShootDown => Hunt(scene, root.Transform, "ShipHunt" + (g + 1), goal.At, goal.Ships),
                 _ => null,
             };
             objectives[g] = new Objectives_Info { FinishPoint = marker, Instruction = goal.Instruction };
@@ -142,6 +143,23 @@ public static class LevelBuilder
             w.WaveRoot = waveRoot;
             w.Members = [.. members];
             w.ReportsWhenCleared = reportsWhenCleared;
+        });
+        OnTheMap(marker);
+        return marker;
+    }
+
+    /// <summary>A red ring over the nearest hunting ship, or over its waiting place while none is up.</summary>
+    private static GameObject Hunt(Scene scene, Transform parent, string name, Vector3 at, int ships)
+    {
+        var marker = scene.CreateObject(name, parent);
+        marker.SetActive(false);
+        marker.Transform.Position = at;
+        var ring = Primitives.Create(scene, PrimitiveMesh.Cylinder, "Ring", WaveRing, marker.Transform);
+        ring.Transform.LocalScale = new Vector3(1.6f, 0.04f, 1.6f);
+        marker.AddComponent<ShipHunt>(h =>
+        {
+            h.Waiting = at;
+            h.Ships = ships;
         });
         OnTheMap(marker);
         return marker;

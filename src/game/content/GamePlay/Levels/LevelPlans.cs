@@ -6,7 +6,7 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The six levels, each in its own district of the one city and each harder than the last: the harbour gate
-/// teaches, the market is a brawl, the ring road is a race against the clock, the sky park is a flying wave,
+/// teaches, the market is a brawl, the ring road is a race against the clock, the sky park is a flying wave fought as the animal,
 /// the docks are a timed raid between the piers, and the tower plaza holds the warden.
 /// </summary>
 public static class LevelPlans
@@ -79,15 +79,14 @@ public static class LevelPlans
         new("Sky Park", P(48f, 0f), 45f,
             [
                 new(GoalKind.Reach, P(72f, 14f), "Run into Sky Park."),
-                new(GoalKind.Clear, default, "Spaceships over the park: shoot all three down.", "sky"),
+                new(GoalKind.ShootDown, P(72f, 30f), "Spaceships hunt over the park: become the animal (6) and bring three down with its guns (K).", Ships: 3),
                 new(GoalKind.Hunt, default, "Armed drones patrol the park: shoot both down.", "drones"),
                 new(GoalKind.Hunt, default, "One drone left.", "drones"),
                 new(GoalKind.Reach, P(72f, 62f), "Cross to the north park."),
                 new(GoalKind.Clear, default, "A second flight: clear the sky over the north park.", "north"),
             ],
             0, 0, Untimed,
-            [new(FoeKind.SpaceShip, P(80f, 30f), "sky"), new(FoeKind.SpaceShip, P(62f, 34f), "sky"), new(FoeKind.SpaceShip, P(74f, 40f), "sky"),
-                new(FoeKind.Drone, P(64f, 50f), "drones"), new(FoeKind.Drone, P(80f, 52f), "drones"),
+            [new(FoeKind.Drone, P(64f, 50f), "drones"), new(FoeKind.Drone, P(80f, 52f), "drones"),
                 new(FoeKind.SpaceShip, P(64f, 80f), "north"), new(FoeKind.SpaceShip, P(82f, 82f), "north")],
             [C(54f, 4f), C(60f, 8f), G(66f, 12f), H(72f, 20f), C(72f, 30f), C(72f, 40f), Ca(72f, 50f), M(72f, 56f), B(72f, 66f)],
             [new(PropKind.Crate, P(52f, 12f)), new(PropKind.Barrel, P(58f, 48f))],
