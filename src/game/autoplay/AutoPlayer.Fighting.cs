@@ -66,6 +66,11 @@ public sealed partial class AutoPlayer
             return;
         }
 
+        if (PlayTheAnimal(view))
+        {
+            return;
+        }
+
         if (FoeNear(view, pin, PinOverFoe) is { } foe)
         {
             Fight(view, foe);
