@@ -5,13 +5,16 @@ namespace Formshift.Game.Weapons;
 
 /// <summary>
 /// Points a gun mounted on the car's roof or the animal's shoulders: at the nearest enemy in a cone ahead of the
-/// mount and in range (walking enemies at their chest, flying ones at their middle), turning at a gunner's pace,
+/// mount and in range (walking enemies at their chest, flying ones at the top of their hull), turning at a gunner's pace,
 /// and otherwise straight ahead with a slight dip, so a round meets a walker's chest down the street rather than
 /// flying over its head.
 /// </summary>
 public class MountedGunAim : Component
 {
     public const float ChestHeight = 1.1f;
+
+    /// <summary>Flyers are aimed just under the top of their hull: a ship that eased down to the street sinks into it, and its middle lies under the kerb.</summary>
+    public const float HullTop = 0.42f;
 
     /// <summary>What the gun rides on; the cone is round its nose.</summary>
     public Transform? Mount;
@@ -43,7 +46,7 @@ public class MountedGunAim : Component
         var best = float.MaxValue;
         var aim = Vector3.Zero;
         Consider(GroundTags, ChestHeight, ref best, ref aim);
-        Consider(AirTags, 0f, ref best, ref aim);
+        Consider(AirTags, HullTop, ref best, ref aim);
 
         var wanted = Target is null
             ? Mount.Rotation * GameMath.Euler(RestDip, 0f, 0f)
