@@ -13,7 +13,7 @@ namespace Formshift.Bench.Autoplay;
 /// <summary>
 /// Each level played to its end by the autoplay bot, headless at 60 frames a second: the engine's frame with the
 /// bot's reading and answering, per frame and allocated per frame, over the whole level (the first second's
-/// set-up left out). Then the busiest level again in the 1280x720 window, drawn, as frames per second; skipped
+/// set-up left out), and the same level with nobody playing for comparison. Then the busiest level again in the 1280x720 window, drawn, as frames per second; skipped
 /// with a note without a display.
 /// </summary>
 public sealed class AutoplayLevelBenchmark : IBenchmark
@@ -22,6 +22,7 @@ public sealed class AutoplayLevelBenchmark : IBenchmark
     private const int SetUpFrames = 60;
     private const int FrameCap = 60 * 240;
     private const int WindowFrames = 600;
+    private const int IdleFrames = 1200;
 
     public string Name => "autoplay-levels";
 
@@ -59,9 +60,21 @@ public sealed class AutoplayLevelBenchmark : IBenchmark
             {
                 busiest = (level, ms);
             }
+
+            Idle(report, level);
         }
 
         Window(report, busiest.Level);
+    }
+
+    /// <summary>The same level with nobody at the controls, to tell the bot's own share from the level's.</summary>
+    private static void Idle(BenchReport report, int level)
+    {
+        using var run = new HeadlessRunner(dataDirectory: TempDirectory());
+        GameContent.Start(run.Engine, nameof(Scenes.GamePlay), level);
+        run.Step(SetUpFrames);
+        var result = Bench.Measure.Run(() => run.Step(), warmup: 0, iterations: IdleFrames);
+        report.Frame($"level.{level}.idle_{IdleFrames}_frames", result.MsPerIteration, result.BytesPerIteration);
     }
 
     private static void Window(BenchReport report, int level)

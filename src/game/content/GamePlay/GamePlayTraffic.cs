@@ -29,21 +29,6 @@ public static class GamePlayTraffic
     public const string InnerLaneName = "InnerLane";
     public const string RingRoadName = "RingRoad";
 
-    /// <summary>
-    /// Each level's block to drive round, its cars and bikes, and its cars on the ring road, level 1 first. The
-    /// ring's south side is the promenade street: levels that start on the promenade keep it clear; and no block
-    /// is one whose corner is the level's start.
-    /// </summary>
-    private static readonly (float X, float Z, int Cars, int Bikes, int Ring)[] PerLevel =
-    [
-        (-72f, -24f, 3, 1, 0),
-        (-24f, -24f, 4, 1, 2),
-        (72f, 24f, 3, 2, 0),
-        (72f, 72f, 3, 1, 2),
-        (72f, -24f, 4, 2, 0),
-        (-72f, 72f, 4, 2, 2),
-    ];
-
     public static void Build(Scene scene, Level_Data[] levels, Template?[] loot)
     {
         // Every three cars in a row hold a patrol car, so each level's block has one.
@@ -62,14 +47,16 @@ public static class GamePlayTraffic
             TrafficTemplates.Bike(TrafficTemplates.Route.Waypoints, loot),
         ];
         var ring = new SplinePath(Square(Vector3.Zero, RingLane), closed: true);
-        for (var l = 0; l < levels.Length && l < PerLevel.Length; l++)
+        // Each level's block, cars, bikes and ring-road cars come from its plan. The ring's south side is the
+        // promenade street: levels that start on the promenade keep it clear; no block has the level's start at a corner.
+        for (var l = 0; l < levels.Length && l < LevelPlans.All.Length; l++)
         {
             if (levels[l].LevelObject is not { } root)
             {
                 continue;
             }
 
-            var (x, z, carCount, bikeCount, ringCount) = PerLevel[l];
+            var (x, z, carCount, bikeCount, ringCount) = LevelPlans.All[l].Traffic;
             var block = new Vector3(x, 0f, z);
             var traffic = scene.CreateObject("Traffic", root.Transform);
             Ride(scene, traffic.Transform, BlockLoopName, new SplinePath(Square(block, OuterLane), closed: true), carCount, i => cars[(i + l) % cars.Length]);
