@@ -13,15 +13,24 @@ namespace Formshift.Bench.AI;
 /// The game's own walking enemies (combat robots, soldiers, brawlers, creatures and shooters in turn) on a city
 /// block of sixteen buildings, round a player who runs a loop through the streets and cannot die: they sense it,
 /// walk the streets to it, animate and fight it, their rounds flying. Against the same block with no enemy, for
-/// the cost of each enemy at 20, 200 and 1,000 of them.
+/// the cost of each enemy at 20, 200 and 1,000 of them: "block" crowds them all into the same streets, so a
+/// larger crowd is also a denser one (every detection sphere holds more enemies); "spread" keeps the crowd of
+/// 200's density by growing the city with the count, so only the count changes.
 /// </summary>
 public sealed class EnemyCrowdBenchmark : IBenchmark
 {
-    private const float Side = 120f;
     private const float Street = 30f;
 
     /// <summary>Enemies wait within this of the block's middle, so most of them sense the player as it runs its loop.</summary>
     private const float Reach = 36f;
+
+    private const int DensityCount = 200;
+
+    /// <summary>
+    /// Frames run before the clock starts: long enough for every kind to have fired and struck, so the pools
+    /// have grown to what the fight needs and what is timed is the steady fight, not its first shots.
+    /// </summary>
+    private const int Settle = 1800;
 
     private static readonly EnemyKind[] Kinds = [EnemyKind.CombatRobot, EnemyKind.Soldier, EnemyKind.Brawler, EnemyKind.Creature, EnemyKind.Shooter];
 
@@ -29,33 +38,47 @@ public sealed class EnemyCrowdBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var bare = Block(0, out _);
+        var bare = Block(0, Reach, out _);
         report.Frame("ai.enemies.block_0", bare.MsPerIteration, bare.BytesPerIteration);
         foreach (var count in new[] { 20, 200, 1000 })
         {
-            var crowd = Block(count, out var fighting);
-            report.Frame($"ai.enemies.block_{count}", crowd.MsPerIteration, crowd.BytesPerIteration);
-            report.Figure($"ai.enemies.block_{count}.us_per_enemy", (crowd.MsPerIteration - bare.MsPerIteration) * 1000.0 / count, "us");
-            report.Figure($"ai.enemies.block_{count}.bytes_per_enemy_frame", (crowd.BytesPerIteration - bare.BytesPerIteration) / count, "B");
-            report.Figure($"ai.enemies.block_{count}.chasing_or_fighting", fighting, "enemies");
+            Case(report, $"ai.enemies.block_{count}", count, Reach, bare);
+        }
+
+        foreach (var count in new[] { 20, 1000 })
+        {
+            var reach = Reach * MathF.Sqrt((float)count / DensityCount);
+            Case(report, $"ai.enemies.spread_{count}", count, reach, Block(0, reach, out _));
         }
     }
 
-    private static Measure.Result Block(int count, out int fighting)
+    private static void Case(BenchReport report, string name, int count, float reach, Measure.Result bare)
     {
+        var crowd = Block(count, reach, out var fighting);
+        report.Frame(name, crowd.MsPerIteration, crowd.BytesPerIteration);
+        report.Figure($"{name}.us_per_enemy", (crowd.MsPerIteration - bare.MsPerIteration) * 1000.0 / count, "us");
+        report.Figure($"{name}.bytes_per_enemy_frame", (crowd.BytesPerIteration - bare.BytesPerIteration) / count, "B");
+        report.Figure($"{name}.chasing_or_fighting", fighting, "enemies");
+    }
+
+    /// <summary>A city of square blocks wide enough for enemies within <paramref name="reach"/> of its middle.</summary>
+    private static Measure.Result Block(int count, float reach, out int fighting)
+    {
+        var blocks = Math.Max(4, 2 * (int)MathF.Ceiling(reach / Street));
+        var side = blocks * Street;
         using var run = new HeadlessRunner(seed: 5);
         var ground = run.Scene.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(Side, 1f, Side));
-        var settings = NavBakeSettings.ForGround(Vector3.Zero, Side, Side);
+        ground.AddComponent<BoxCollider>(b => b.Size = new Vector3(side, 1f, side));
+        var settings = NavBakeSettings.ForGround(Vector3.Zero, side, side);
         settings.AgentRadius = 0.6f;
-        for (var x = 0; x < 4; x++)
+        for (var x = 0; x < blocks; x++)
         {
-            for (var z = 0; z < 4; z++)
+            for (var z = 0; z < blocks; z++)
             {
-                var building = run.Scene.CreateObject($"Building{x}{z}");
+                var building = run.Scene.CreateObject($"Building{x}_{z}");
                 building.Tag = Tags.Building;
-                var centre = new Vector3(-45f + x * Street, 6f, -45f + z * Street);
+                var centre = new Vector3((x - (blocks - 1) * 0.5f) * Street, 6f, (z - (blocks - 1) * 0.5f) * Street);
                 building.Transform.Position = centre;
                 building.AddComponent<BoxCollider>(b => b.Size = new Vector3(18f, 12f, 18f));
                 settings.Obstacles.Add(NavObstacle.Box(centre, new Vector3(18f, 12f, 18f)));
@@ -72,7 +95,7 @@ public sealed class EnemyCrowdBenchmark : IBenchmark
             Vector3 spot;
             do
             {
-                spot = new Vector3((float)(random.NextDouble() - 0.5) * Reach * 2f, 0f, (float)(random.NextDouble() - 0.5) * Reach * 2f);
+                spot = new Vector3((float)(random.NextDouble() - 0.5) * reach * 2f, 0f, (float)(random.NextDouble() - 0.5) * reach * 2f);
             }
             while (!grid.TryGetCell(spot, out var cx, out var cz) || !grid.IsWalkable(cx, cz));
 
@@ -90,7 +113,7 @@ public sealed class EnemyCrowdBenchmark : IBenchmark
             run.Step();
         }
 
-        for (var i = 0; i < 600; i++)
+        for (var i = 0; i < Settle; i++)
         {
             Frame();
         }

@@ -53,7 +53,7 @@ public sealed unsafe partial class SceneRenderer
                 var key = (mesh.Mesh, mesh.SharedMaterialAt(slot) ?? rendering.DefaultMaterial);
                 if (!batches.TryGetValue(key, out var matrices))
                 {
-                    matrices = [];
+                    matrices = spareBatches.Count > 0 ? spareBatches.Pop() : [];
                     batches[key] = matrices;
                 }
 
@@ -100,7 +100,18 @@ public sealed unsafe partial class SceneRenderer
         // Batches of materials no longer drawn are dropped, so the table cannot grow without end.
         if (batches.Count > 4 * (opaque.Count + transparent.Count) + 64)
         {
-            foreach (var key in batches.Where(p => p.Value.Count == 0).Select(p => p.Key).ToList())
+            // Their lists are kept for the next new material: renderers given their own copies keep coming.
+            stale.Clear();
+            foreach (var (key, matrices) in batches)
+            {
+                if (matrices.Count == 0)
+                {
+                    stale.Add(key);
+                    spareBatches.Push(matrices);
+                }
+            }
+
+            foreach (var key in stale)
             {
                 batches.Remove(key);
             }

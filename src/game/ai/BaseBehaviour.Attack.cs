@@ -138,9 +138,21 @@ public partial class BaseBehaviour
         StartLoop();
     }
 
+    private float loggedDamage;
+    private string? damageLine;
+
     /// <summary>Logs the amount a hit box landed with; the hit box itself delivers the damage.</summary>
-    public void GiveDamage(float Damage) =>
-        Log.Info(DamageLogPrefix + Damage.ToString(CultureInfo.InvariantCulture));
+    public void GiveDamage(float Damage)
+    {
+        // An enemy lands the same few amounts over and over: the line is built once per amount.
+        if (Damage != loggedDamage || damageLine is null)
+        {
+            loggedDamage = Damage;
+            damageLine = DamageLogPrefix + Damage.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Log.Info(damageLine);
+    }
 
     /// <summary>The attack entry for the state <paramref name="Info"/> describes; the first one when none matches.</summary>
     public int GiveIndex(AnimatorStateInfo Info)

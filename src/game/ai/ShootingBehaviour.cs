@@ -1,12 +1,14 @@
 using System.Numerics;
+using Formshift.Game.Combat;
+using Formshift.Game.Weapons;
 using Formshift.Platform;
 
 namespace Formshift.Game.AI;
 
 /// <summary>
 /// An animation-driven enemy with a gun: its shooting clip calls <see cref="InstantiateBullet"/>, which aims the
-/// muzzle at the target's aim point (or the middle of its body) with the chosen inaccuracy and pushes a fresh
-/// round out of it.
+/// muzzle at the target's aim point (or the middle of its body) with the chosen inaccuracy and pushes a round
+/// out of it, taken from the enemies' shared pool and back there when it lands or its time is up.
 /// </summary>
 public class ShootingBehaviour : BaseBehaviour
 {
@@ -25,6 +27,7 @@ public class ShootingBehaviour : BaseBehaviour
     public Vector3 Offset;
 
     private bool warnedNoGun;
+    private ObjectPool? rounds;
 
     public void InstantiateBullet()
     {
@@ -54,13 +57,26 @@ public class ShootingBehaviour : BaseBehaviour
             muzzle.LookAt(FindTargetPositionUsingAccuracy(BodyCentre(seen)));
         }
 
-        var round = Instantiate(Bullet, muzzle.Position, muzzle.Rotation);
+        rounds = rounds.IsAlive() ? rounds : EnemyBulletPooler.Effects(Scene);
+        var round = rounds.Spawn(Bullet, muzzle.Position, muzzle.Rotation);
+        if (round.GetComponent<DamageBase>() is { } damage)
+        {
+            damage.objectPool = rounds;
+        }
+
         if (shootclip is not null)
         {
             Source?.PlayOneShot(shootclip);
         }
 
-        round.GetComponent<Rigidbody>()?.AddForce((muzzle.Forward + Offset) * BulletForce, ForceMode.Impulse);
+        if (round.GetComponent<Rigidbody>() is { } body)
+        {
+            // A pooled round still carries the speed of its last flight.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.AddForce((muzzle.Forward + Offset) * BulletForce, ForceMode.Impulse);
+        }
+
         if (Source is not null && Clip is not null)
         {
             Source.PlayOneShot(Clip);

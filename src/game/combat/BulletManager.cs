@@ -23,6 +23,7 @@ public class BulletManager : Component
     public ParticleEmitter? selfParticles;
     public AudioSource? impactSFX;
 
+    private ObjectPool? impacts;
     private readonly WaitForSeconds flightWait = new(FlightTime);
 
     /// <summary>What the firing agent gives each bullet when it fills its pool.</summary>
@@ -80,10 +81,11 @@ public class BulletManager : Component
             rb.Velocity = Vector3.Zero;
         }
 
-        // The bullet's own copy goes back to the pool with it, so the impact the player sees is a copy of its own.
+        // The bullet's own copy goes back to the pool with it, so the impact the player sees is a pooled one.
         if (impackParticles is not null)
         {
-            Instantiate(impackParticles, Transform.Position, Transform.Rotation);
+            impacts = impacts.IsAlive() ? impacts : EnemyBulletPooler.Effects(Scene);
+            impacts.Spawn(impackParticles, Transform.Position, Transform.Rotation);
         }
 
         GameObject.SetActive(false);

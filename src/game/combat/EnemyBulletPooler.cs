@@ -20,6 +20,16 @@ public static class EnemyBulletPooler
     public static GameObject Holder(Scene scene) => scene.Find(HolderName) ?? scene.CreateObject(HolderName);
 
     /// <summary>
+    /// The holder's pool of copies that come and go by the shot (rounds fired by animation, impact sparks),
+    /// made the first time one is needed.
+    /// </summary>
+    public static ObjectPool Effects(Scene scene)
+    {
+        var holder = Holder(scene);
+        return holder.GetComponent<ObjectPool>() ?? holder.AddComponent<ObjectPool>();
+    }
+
+    /// <summary>
     /// Adds <paramref name="spawnBullets"/> resting copies of <paramref name="myBullet"/> to the shooter's pool,
     /// each damage-dealing copy told who fired it and how hard it hits.
     /// </summary>

@@ -23,6 +23,8 @@ public partial class Damage : DamageBase
     public bool Player;
 
     private bool burst;
+    private string? struckName;
+    private string? struckLine;
 
     protected override void OnEnable()
     {
@@ -62,7 +64,14 @@ public partial class Damage : DamageBase
 
     private void NormalDamage(GameObject other)
     {
-        Log.Info($"{NormalLogPrefix} {other.Name}");
+        // A round strikes the same few objects (the player, mostly): the line is built once per name.
+        if (!ReferenceEquals(other.Name, struckName) || struckLine is null)
+        {
+            struckName = other.Name;
+            struckLine = $"{NormalLogPrefix} {other.Name}";
+        }
+
+        Log.Info(struckLine);
         ProjectileHits.HurtByTag(other, ProjectileHits.HeavyDamage);
 
         // An enemy's round hurts the player it strikes by its own damage.

@@ -421,7 +421,13 @@ public sealed partial class PhysicsWorld
     private void Call(GameObject target, PhysicsEventKind kind, Collider other, Collision? collision)
     {
         receiverScratch.Clear();
-        receiverScratch.AddRange(target.Components);
+        // Indexed, not AddRange: AddRange would box the view and its enumerator on every contact.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            receiverScratch.Add(components[i]);
+        }
+
         foreach (var component in receiverScratch)
         {
             if (component.IsDestroyed || !component.IsActiveAndEnabled)

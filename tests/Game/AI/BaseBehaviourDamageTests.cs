@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game;
 using Formshift.Game.AI;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Flow;
 using Formshift.Platform;
@@ -91,5 +92,56 @@ public sealed class BaseBehaviourDamageTests : IDisposable
         var flight = Vector3.Normalize(round.GetComponent<Rigidbody>()!.Velocity);
         var wanted = Vector3.Normalize(aim.Transform.Position - shooter.LookObject!.Transform.Position);
         Assert.True(Vector3.Dot(flight, wanted) > 0.999f, $"flies {flight}, aimed {wanted}");
+    }
+
+    [Fact]
+    public void A_shooters_round_that_strikes_goes_back_to_the_enemies_pool_and_flies_again_on_the_next_shot()
+    {
+        var shooter = yard.Enemy<ShootingBehaviour>(BrawlerEnemyTemplates.Shooter, new Vector3(0f, 0f, 12f));
+
+        // Held where it stands and never in range, so only the shots of this test fly.
+        shooter.Speed = 0f;
+        shooter.AttackRange = 0f;
+        var player = yard.Agents.Player(Vector3.Zero);
+        var aim = yard.Scene.CreateObject("Aim", player.Transform);
+        aim.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        yard.Run.Step();
+        shooter.View!.Target = player;
+        shooter.View.LookAt = aim;
+        shooter.accuracy = 1f;
+        var pool = EnemyBulletPooler.Effects(yard.Scene);
+
+        shooter.InstantiateBullet();
+        var round = yard.Scene.Find(BrawlerEnemyTemplates.ShooterRoundName)!;
+        yard.Run.StepSeconds(1.5);
+        Assert.False(round.ActiveSelf, "the round is still out after striking");
+        var built = pool.CreatedCount;
+
+        shooter.InstantiateBullet();
+        Assert.True(round.ActiveSelf, "the next shot built a new round instead of taking the landed one");
+        yard.Run.Step(2);
+        var flight = Vector3.Normalize(round.GetComponent<Rigidbody>()!.Velocity);
+        var wanted = Vector3.Normalize(aim.Transform.Position - shooter.LookObject!.Transform.Position);
+        Assert.True(Vector3.Dot(flight, wanted) > 0.999f, $"flies {flight}, aimed {wanted}");
+        yard.Run.StepSeconds(1.5);
+
+        Assert.False(round.ActiveSelf);
+        Assert.Equal(built, pool.CreatedCount);
+        Assert.Equal(2, yard.Run.Log.Count(LogLevel.Information, "in normal Player"));
+    }
+
+    [Fact]
+    public void Each_landed_blow_logs_its_amount_even_when_the_amount_changes_and_comes_back()
+    {
+        var creature = yard.Enemy<BaseBehaviour>(BrawlerEnemyTemplates.Creature, new Vector3(0f, 0f, 12f));
+        yard.Run.Step();
+
+        foreach (var amount in new[] { 25f, 25f, 12.5f, 25f })
+        {
+            creature.GiveDamage(amount);
+        }
+
+        Assert.Equal(3, yard.Run.Log.Count(LogLevel.Information, "Damage25"));
+        Assert.Equal(1, yard.Run.Log.Count(LogLevel.Information, "Damage12.5"));
     }
 }

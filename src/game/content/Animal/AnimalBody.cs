@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.Level;
 using Formshift.Platform;
+using static Formshift.Game.Content.ModelJoints;
 
 namespace Formshift.Game.Content.Animal;
 
@@ -96,22 +97,7 @@ public static class AnimalBody
         Piece(name + "Mount", PrimitiveMesh.Box, metal, gun, new(0f, -0.1f, 0f), new(bore * 1.4f, 0.12f, bore * 2f));
     }
 
-    private static Transform Joint(string name, Transform parent, Vector3 position)
-    {
-        var joint = new GameObject(name).Transform;
-        joint.SetParent(parent, false);
-        joint.LocalPosition = position;
-        return joint;
-    }
 
-    private static Transform Piece(string name, PrimitiveMesh mesh, Material material, Transform parent, Vector3 position, Vector3 scale)
-    {
-        var piece = Primitives.Build(mesh, name, material).Transform;
-        piece.SetParent(parent, false);
-        piece.LocalPosition = position;
-        piece.LocalScale = scale;
-        return piece;
-    }
 
     private static void HitBox(Transform parent, string name, Vector3 position, float radius, DogColliderType type, bool special)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Platform;
+using static Formshift.Game.Content.ModelJoints;
 
 namespace Formshift.Game.Content.Car;
 
@@ -87,22 +88,5 @@ public static class CarBody
         Joint("Muzzle", gun, new Vector3(0f, 0f, 0.95f));
         Piece(name + "Barrel", PrimitiveMesh.Box, metal, gun, new(0f, 0f, 0.35f), new(bore, bore, 1.1f));
         Piece(name + "Base", PrimitiveMesh.Box, metal, gun, new(0f, -0.08f, 0f), new(bore * 1.6f, 0.1f, bore * 2.4f));
-    }
-
-    private static Transform Joint(string name, Transform parent, Vector3 position)
-    {
-        var joint = new GameObject(name).Transform;
-        joint.SetParent(parent, false);
-        joint.LocalPosition = position;
-        return joint;
-    }
-
-    private static Transform Piece(string name, PrimitiveMesh mesh, Material material, Transform parent, Vector3 position, Vector3 scale)
-    {
-        var piece = Primitives.Build(mesh, name, material).Transform;
-        piece.SetParent(parent, false);
-        piece.LocalPosition = position;
-        piece.LocalScale = scale;
-        return piece;
     }
 }

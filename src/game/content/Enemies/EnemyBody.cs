@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Platform;
+using static Formshift.Game.Content.ModelJoints;
 
 namespace Formshift.Game.Content.Enemies;
 
@@ -79,22 +80,5 @@ public static class EnemyBody
                 horn.LocalEulerAngles = new Vector3(0f, 0f, -s * 30f);
             }
         }
-    }
-
-    private static Transform Joint(string name, Transform parent, Vector3 position)
-    {
-        var t = new GameObject(name).Transform;
-        t.SetParent(parent, false);
-        t.LocalPosition = position;
-        return t;
-    }
-
-    private static Transform Piece(string name, PrimitiveMesh mesh, Material material, Transform parent, Vector3 position, Vector3 scale)
-    {
-        var t = Primitives.Build(mesh, name, material).Transform;
-        t.SetParent(parent, false);
-        t.LocalPosition = position;
-        t.LocalScale = scale;
-        return t;
     }
 }

@@ -224,5 +224,7 @@ public static class TrafficTemplates
         {
             root.AddComponent<WaypointRider>(r => r.movementSpeed = speed);
         }
+
+        root.AddComponent<TrafficYield>();
     }
 }
