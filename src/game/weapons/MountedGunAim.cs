@@ -28,6 +28,9 @@ public class MountedGunAim : Component
 
     public float TurnSpeed = 240f;
 
+    /// <summary>A flyer in the cone is taken before any nearer walker: anti-air guns.</summary>
+    public bool FlyersFirst;
+
     private static readonly string[] GroundTags = [Tags.Enemy, Tags.EnemyBike];
     private static readonly string[] AirTags = [Tags.SpaceShip, Tags.AirItem];
     private readonly List<GameObject> found = [];
@@ -45,8 +48,19 @@ public class MountedGunAim : Component
         Target = null;
         var best = float.MaxValue;
         var aim = Vector3.Zero;
-        Consider(GroundTags, ChestHeight, ref best, ref aim);
-        Consider(AirTags, HullTop, ref best, ref aim);
+        if (FlyersFirst)
+        {
+            Consider(AirTags, HullTop, ref best, ref aim);
+            if (Target is null)
+            {
+                Consider(GroundTags, ChestHeight, ref best, ref aim);
+            }
+        }
+        else
+        {
+            Consider(GroundTags, ChestHeight, ref best, ref aim);
+            Consider(AirTags, HullTop, ref best, ref aim);
+        }
 
         var wanted = Target is null
             ? Mount.Rotation * GameMath.Euler(RestDip, 0f, 0f)
