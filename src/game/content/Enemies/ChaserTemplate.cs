@@ -20,7 +20,7 @@ public static class ChaserTemplate
     public const string RightHipPath = RigPath + "/RightHip";
     public const string GunName = "ChaserGun";
     public const float Health = 60f;
-    public const int RoundDamage = 8;
+    public const int RoundDamage = 5;
 
     public static readonly Color MarkerColor = new(1f, 0.25f, 0.2f);
 
@@ -73,8 +73,9 @@ public static class ChaserTemplate
         {
             l.Missile = round;
             l.MissileOuter = [muzzle.Transform];
-            l.FireRate = 0.5f;
-            l.Spread = 2f;
+            // A burst a second that strays a little: a crowd of them wears the robot down, none cuts it down.
+            l.FireRate = 1f;
+            l.Spread = 4f;
             l.ForceShoot = 1500f;
             l.TargetTag = [Tags.Player];
             l.IgnoreTag = [Tags.Enemy];

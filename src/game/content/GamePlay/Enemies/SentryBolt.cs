@@ -8,7 +8,7 @@ public sealed class SentryBolt : Component
     public const string DamageMessage = Messages.RecieveDamage;
 
     public float Speed = 22f;
-    public float Damage = 12f;
+    public float Damage = 8f;
     public float LifeTime = 2.5f;
 
     private bool spent;
