@@ -6,12 +6,16 @@ namespace Formshift.Platform;
 /// </summary>
 public sealed class DevLog
 {
-    private readonly List<LogEntry> entries = [];
+    private readonly LogRing entries = new(10_000);
     private readonly List<Action<LogEntry>> sinks = [];
     private readonly Func<int> frame;
 
     /// <summary>Lines kept in memory beyond this are dropped oldest first, so a long run cannot grow without end.</summary>
-    public int Capacity { get; set; } = 10_000;
+    public int Capacity
+    {
+        get => entries.Capacity;
+        set => entries.Resize(value);
+    }
 
     public DevLog(Func<int>? frame = null)
     {
@@ -31,11 +35,6 @@ public sealed class DevLog
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, frame());
-        if (entries.Count >= Capacity)
-        {
-            entries.RemoveRange(0, entries.Count - Capacity + 1);
-        }
-
         entries.Add(entry);
         foreach (var sink in sinks)
         {
@@ -50,11 +49,22 @@ public sealed class DevLog
         }
     }
 
-    public bool Contains(LogLevel level, string message) =>
-        entries.Exists(e => e.Level == level && e.Message == message);
+    public bool Contains(LogLevel level, string message) => Count(level, message) > 0;
 
-    public int Count(LogLevel level, string message) =>
-        entries.Count(e => e.Level == level && e.Message == message);
+    public int Count(LogLevel level, string message)
+    {
+        var found = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Level == level && e.Message == message)
+            {
+                found++;
+            }
+        }
+
+        return found;
+    }
 
     public void Clear() => entries.Clear();
 
