@@ -72,6 +72,33 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void ChildTriggerTurningWithItsBodyKeepsOneOverlapOpen()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject walker = null!;
+        ContactLog sense = null!;
+        runner.NewScene(scene =>
+        {
+            walker = scene.CreateObject("Walker");
+            walker.AddComponent<CapsuleCollider>();
+            walker.AddComponent<Rigidbody>(r => (r.UseGravity, r.IsKinematic) = (false, true));
+            var child = scene.CreateObject("Sense", walker.Transform);
+            child.AddComponent<SphereCollider>(s => (s.Radius, s.IsTrigger) = (4f, true));
+            sense = child.AddComponent<ContactLog>();
+            PhysicsScene.Box(scene, "Target", new Vector3(2f, 0f, 0f), dynamic: false);
+        });
+
+        // The child's pose relative to its body comes out a hair off identity at most of these headings.
+        for (var i = 0; i < 90; i++)
+        {
+            walker.Transform.Rotation = GameMath.Euler(0f, i * 7.3f, 0f);
+            runner.Step();
+        }
+
+        Assert.Equal(["TriggerEnter:Target", "TriggerStay:Target"], sense.Distinct());
+    }
+
+    [Fact]
     public void CollisionReportsTheOtherSideWithContactsAndImpulse()
     {
         using var runner = new HeadlessRunner();
