@@ -124,6 +124,38 @@ public sealed class ContactTests
         Assert.True(hit.Impulse.Y > 0f);
     }
 
+    [Fact]
+    public void TwoCollisionsOfOneStepKeepTheirOwnContactData()
+    {
+        using var runner = new HeadlessRunner();
+        var collisions = new List<Collision>();
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene).AddComponent<CollisionKeeper>().Collisions = collisions;
+            PhysicsScene.Box(scene, "Left", new Vector3(-3f, 2f, 0f));
+            PhysicsScene.Box(scene, "Right", new Vector3(3f, 2f, 0f));
+        });
+
+        runner.StepSeconds(1.5);
+
+        // Both boxes land in the same step; each report the ground kept still shows its own box.
+        Assert.Equal(["Left", "Right"], collisions.Select(c => c.GameObject.Name).Order());
+        foreach (var hit in collisions)
+        {
+            var side = hit.GameObject.Name == "Left" ? -1f : 1f;
+            Assert.InRange(hit.ContactCount, 1, Collision.MaximumContacts);
+            for (var i = 0; i < hit.ContactCount; i++)
+            {
+                var contact = hit.GetContact(i);
+                Assert.Equal(side * 3f, contact.Point.X, 0.6f);
+                Assert.True(contact.Normal.Y < -0.9f, $"normal {contact.Normal}");
+                Assert.Same(hit.Collider, contact.OtherCollider);
+            }
+
+            Assert.True(hit.RelativeVelocity.Y < -4f, $"relative velocity {hit.RelativeVelocity}");
+        }
+    }
+
     public static TheoryData<string> WaysToEndATouch => ["disable", "deactivate", "destroy"];
 
     [Theory]
