@@ -60,7 +60,7 @@ public sealed class SkyParkHuntTests : FormsStage
     }
 
     [Fact]
-    public void The_animal_s_guns_held_on_a_ship_bring_it_down_pay_the_air_reward_and_count_for_the_objective()
+    public void The_animal_s_guns_held_on_a_ship_bring_it_down_pay_the_air_reward_and_count_as_a_kill_for_the_objective()
     {
         // Over the middle of the park, out of the tank's street.
         Robot.GetComponent<Rigidbody>()!.Position = new Vector3(66f, 0.1f, 40f);
@@ -84,6 +84,7 @@ public sealed class SkyParkHuntTests : FormsStage
         Assert.False(ship.IsAlive(), $"ship still up at {ship.Transform.Position}, animal at {Animal.Transform.Position}");
         Assert.True(Shown(Handler.airItemKillCrash));
         Assert.Equal(1, Hunt.Downed);
+        Assert.Equal(1, Handler.Kills);
         Assert.Equal(5, GameManager.Instance.Objectives);
     }
 
@@ -96,6 +97,7 @@ public sealed class SkyParkHuntTests : FormsStage
         Run.StepSeconds(GamePlayForms.SwitchSeconds + 2);
         Assert.Empty(Ships());
         Assert.Equal(0, Hunt.Downed);
+        Assert.Equal(0, Handler.Kills);
         Assert.Equal(5, GameManager.Instance.Objectives);
     }
 }

@@ -58,22 +58,22 @@ public static class GamePlayForms
         }
 
         var robotWays = GamePlayFormsHud.TransformButtons(canvas, "RobotPlayerTransformButtons",
-            new("ToCarButton", FormArt.Car(), "Car  5", InputBindings.ToCar, () =>
+            new("ToCarButton", FormArt.Car(), "Car", InputBindings.ToCar, () =>
             {
                 LeaveAim();
                 handler.Transform_To_Car_From_Robot();
             }),
-            new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, () =>
+            new("ToAnimalButton", FormArt.Animal(), "Animal", InputBindings.ToAnimal, () =>
             {
                 LeaveAim();
                 handler.Transform_Robot_To_Cow();
             }));
         var carWays = GamePlayFormsHud.TransformButtons(canvas, "CarPlayerTransformButtons",
-            new("ToRobotButton", FormArt.Robot(), "Robot  4", InputBindings.ToRobot, handler.Transform_To_Robot_From_Car),
-            new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, handler.Tranform_To_Cow_From_car));
+            new("ToRobotButton", FormArt.Robot(), "Robot", InputBindings.ToRobot, handler.Transform_To_Robot_From_Car),
+            new("ToAnimalButton", FormArt.Animal(), "Animal", InputBindings.ToAnimal, handler.Tranform_To_Cow_From_car));
         var animalWays = GamePlayFormsHud.TransformButtons(canvas, "LizardPlayerTransformButtons",
-            new("ToRobotButton", FormArt.Robot(), "Robot  4", InputBindings.ToRobot, handler.Transform_Cow_To_Robot),
-            new("ToCarButton", FormArt.Car(), "Car  5", InputBindings.ToCar, handler.Tranfrom_To_Car_From_Cow));
+            new("ToRobotButton", FormArt.Robot(), "Robot", InputBindings.ToRobot, handler.Transform_Cow_To_Robot),
+            new("ToCarButton", FormArt.Car(), "Car", InputBindings.ToCar, handler.Tranfrom_To_Car_From_Cow));
 
         var robotControls = canvas.Transform.Find(RobotHudName)?.GameObject;
         if (robotControls is null)
