@@ -30,12 +30,47 @@ public sealed class FormHudTests : FormsStage
     public void Each_forms_transform_buttons_show_the_two_other_forms()
     {
         string Captions(GameObject? group) => string.Join(", ", group!.GetComponentsInChildren<Button>().Select(b => b.GetComponentInChildren<Text>()!.Content));
-        Assert.Equal("Car  5, Animal  6", Captions(Handler.RobotPlayerTransformButtons));
+        Assert.Equal("Car, Animal", Captions(Handler.RobotPlayerTransformButtons));
         BecomeFromRobot(Handler.CarForm);
-        Assert.Equal("Robot  4, Animal  6", Captions(Handler.CarPlayerTransformButtons));
+        Assert.Equal("Robot, Animal", Captions(Handler.CarPlayerTransformButtons));
         Tap(InputBindings.ToAnimal);
         Run.StepSeconds(2);
-        Assert.Equal("Robot  4, Car  5", Captions(Handler.LizardPlayerTransformButtons));
+        Assert.Equal("Robot, Car", Captions(Handler.LizardPlayerTransformButtons));
+    }
+
+    [Fact]
+    public void On_a_pad_the_shoulder_and_y_switch_the_robot_to_the_car_and_the_tags_name_the_chords()
+    {
+        var settings = Run.Engine.Services.Get<Formshift.Game.Settings.GameSettings>();
+        settings.PadInUse = true;
+        Run.Step();
+        string Tags(GameObject? group) => string.Join(", ", group!.GetComponentsInChildren<ButtonShortcut>().Select(s => s.hint!.Content));
+        Assert.Equal("RB+Y, RB+B", Tags(Handler.RobotPlayerTransformButtons));
+
+        var feed = new BindingFeed();
+        var held = new HashSet<PadControl>();
+        void Frames(int count, params PadControl[] pad)
+        {
+            held.Clear();
+            held.UnionWith(pad);
+            for (var i = 0; i < count; i++)
+            {
+                feed.Buttons(Run.Input, settings.Bindings.Buttons, _ => false, held.Contains, cursorLocked: true);
+                Run.Step();
+            }
+        }
+
+        Frames(2, PadControl.North);
+        Frames(2);
+        Run.StepSeconds(GamePlayForms.SwitchSeconds + 0.2);
+        Assert.False(Shown(Car), "Y alone is the gun, not the car");
+
+        Frames(2, InputBindings.ChordModifier);
+        Frames(2, InputBindings.ChordModifier, PadControl.North);
+        Frames(2);
+        Run.StepSeconds(GamePlayForms.SwitchSeconds + 0.2);
+        Assert.True(Shown(Car));
+        Assert.Equal("RB+X, RB+B", Tags(Handler.CarPlayerTransformButtons));
     }
 
     [Fact]

@@ -95,6 +95,31 @@ public sealed class LevelPlanTests : FreshRun
         Assert.InRange(marker.Distance, 50f, 60f);
     }
 
+    /// <summary>
+    /// Any enemy's death counts down the objective on show, so in the fighting levels nothing that reports its own death
+    /// may join a fight it would end (nor end a checkpoint by being run over): no street chasers, spawner ships circling
+    /// out of their drop reach of every wave, checkpoint and the ships' waiting place, the tank out of its range of them.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Nothing_that_reports_its_own_death_waits_within_reach_of_a_fight_it_would_end(int level)
+    {
+        var plan = LevelPlans.All[level - 1];
+        var fights = plan.Enemies.Where(e => e.Wave.Length > 0).Select(e => e.At)
+            .Concat(plan.Goals.Where(g => g.Kind is GoalKind.ShootDown or GoalKind.Reach).Select(g => g.At)).ToArray();
+        Assert.NotEmpty(fights);
+        Assert.Empty(plan.Specials.Chasers);
+        foreach (var fight in fights)
+        {
+            Assert.All(plan.Spawns.Robot.Concat(plan.Spawns.Car), s => Assert.True(Vector3.Distance(s, fight) > 90f, $"spawner at {s} over the fight at {fight}"));
+            Assert.All(plan.Specials.Tanks, t => Assert.True(Vector3.Distance(t, fight) > 50f, $"tank at {t} by the fight at {fight}"));
+        }
+    }
+
     [Fact]
     public void Every_plan_has_six_levels_worth_of_content_two_timers_and_every_wave_its_objective()
     {

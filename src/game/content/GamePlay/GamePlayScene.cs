@@ -20,9 +20,13 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         GamePlayWorld.Build(scene);
+
+        // Before anything that shoots or spawns looks for it.
+        EnemyBulletPooler.Effects(scene);
         var built = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
         var levels = built.Select(b => b.Data).ToArray();
         var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
+        RoofTurrets.Build(scene, built);
         GamePlayEnemies.Bake(scene, current.Data.LevelObject!);
         GamePlayEnemies.KeepSensesOnThePlayer(scene.Engine.GetSystem<PhysicsWorld>());
 

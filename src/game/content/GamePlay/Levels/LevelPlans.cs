@@ -59,9 +59,9 @@ public static class LevelPlans
             [C(0f, -54f), C(0f, -48f), C(-4f, -40f), G(-8f, -32f), Ca(-20f, -24f), C(-26f, -24f), H(-24f, -10f), C(-6f, -6f), B(-3f, -3f)],
             [new(PropKind.PoliceCar, P(4f, 6f), 90f), new(PropKind.Crate, P(-36f, -20f)), new(PropKind.Crate, P(-36f, -22f), 30f),
                 new(PropKind.Barrel, P(-12f, -36f)), new(PropKind.Barrel, P(-13.5f, -36.5f))],
-            new([P(-24f, 0f), P(-48f, -24f), P(0f, -24f)], [P(0f, -48f)], [P(-24f, -48f)]),
-            new(-24f, -24f, 4, 1, 2),
-            new([new(48f, 0f, -48f)], [-90f], [new(30f, 0f, -48f), new(-48f, 0f, -60f)], [], new(-14f, 6f, -40f), 200f)),
+            new([P(72f, 72f), P(96f, 48f)], [P(72f, 72f)], [P(-24f, -48f)]),
+            new(72f, -24f, 4, 1, 2),
+            new([new(48f, 0f, -48f)], [-90f], [], [], new(-14f, 6f, -40f), 200f)),
 
         new("Ring Road", P(96f, -104f), 0f,
             [
@@ -75,9 +75,9 @@ public static class LevelPlans
             [new(FoeKind.SpaceShip, P(96f, 20f), "")],
             [C(96f, -90f), C(96f, -70f), Ca(96f, -30f), C(96f, 0f), G(96f, 30f), C(96f, 70f), H(60f, 96f), C(40f, 96f), Ca(-30f, 96f), B(-60f, 96f)],
             [new(PropKind.Barrel, P(99f, -20f)), new(PropKind.Barrel, P(93f, 10f)), new(PropKind.Crate, P(20f, 99f))],
-            new([P(96f, 0f)], [P(120f, 0f), P(48f, 120f)], [P(96f, 72f)]),
-            new(72f, 24f, 3, 2, 0),
-            new([new(48f, 0f, -96f)], [90f], [new(120f, 0f, -60f), new(72f, 0f, -48f)], [], null, 0f)),
+            new([P(-48f, -48f)], [P(-48f, -48f), P(-72f, -24f)], [P(96f, 72f)]),
+            new(24f, -24f, 3, 2, 0),
+            new([new(48f, 0f, -96f)], [90f], [], [], null, 0f)),
 
         new("Sky Park", P(48f, 0f), 45f,
             [
@@ -93,9 +93,9 @@ public static class LevelPlans
                 new(FoeKind.SpaceShip, P(64f, 80f), "north"), new(FoeKind.SpaceShip, P(82f, 82f), "north")],
             [C(54f, 4f), C(60f, 8f), G(66f, 12f), H(72f, 20f), C(72f, 30f), C(72f, 40f), Ca(72f, 50f), M(72f, 56f), B(72f, 66f)],
             [new(PropKind.Crate, P(52f, 12f)), new(PropKind.Barrel, P(58f, 48f))],
-            new([P(72f, 0f)], [P(96f, 24f)], [P(60f, 24f), P(84f, 24f), P(72f, 84f)]),
-            new(72f, 72f, 3, 1, 2),
-            new([new(96f, 0f, 24f)], [-90f], [new(48f, 0f, 40f), new(30f, 0f, 0f)], [], new(66f, 6f, -16f), 300f)),
+            new([P(-72f, -72f)], [P(-96f, -24f)], [P(60f, 24f), P(84f, 24f), P(72f, 84f)]),
+            new(-24f, 24f, 3, 1, 2),
+            new([new(96f, 0f, -48f)], [0f], [], [], new(66f, 6f, -16f), 300f)),
 
         new("Docks", P(0f, -104f), 90f,
             [
@@ -113,9 +113,9 @@ public static class LevelPlans
             [C(6f, -104f), C(12f, -104f), G(24f, -116f), C(24f, -124f), Ca(24f, -132f), C(40f, -104f), H(52f, -100f), C(72f, -108f), M(72f, -116f), B(72f, -122f)],
             [new(PropKind.Container, P(60f, -72f)), new(PropKind.Container, P(84f, -70f), 90f), new(PropKind.Container, P(66f, -60f), 90f),
                 new(PropKind.Crate, P(46f, -96f)), new(PropKind.Barrel, P(80f, -100f)), new(PropKind.Crate, P(30f, -98f))],
-            new([P(48f, -72f), P(96f, -72f)], [P(48f, -96f)], [P(72f, -48f)]),
+            new([P(-72f, 72f), P(-96f, 24f)], [P(-72f, 72f)], [P(72f, -48f)]),
             new(72f, -24f, 4, 2, 0),
-            new([new(48f, 0f, -48f)], [180f], [], [], new(50f, 7f, -80f), 270f)),
+            new([new(0f, 0f, -48f)], [180f], [], [], new(50f, 7f, -80f), 270f)),
 
         new("Tower Plaza", P(-48f, 0f), 0f,
             [
@@ -128,8 +128,8 @@ public static class LevelPlans
             [new(FoeKind.SpaceShip, P(-60f, 60f), "escort"), new(FoeKind.SpaceShip, P(-84f, 58f), "escort"), new(FoeKind.Warden, P(-72f, 80f), "warden")],
             [C(-48f, 8f), C(-48f, 16f), G(-48f, 24f), H(-48f, 32f), Ca(-52f, 52f), M(-62f, 56f), C(-80f, 64f), H(-86f, 76f), B(-64f, 84f)],
             [new(PropKind.Barrel, P(-60f, 88f)), new(PropKind.Barrel, P(-84f, 88f)), new(PropKind.Crate, P(-58f, 64f)), new(PropKind.PoliceCar, P(-44f, 12f))],
-            new([P(-96f, 48f), P(-48f, 96f)], [P(-96f, 24f)], [P(-72f, 48f), P(-60f, 96f)]),
-            new(-72f, 72f, 4, 2, 2),
+            new([P(72f, -72f), P(96f, -24f)], [P(72f, -72f)], [P(-72f, 48f), P(-60f, 96f)]),
+            new(24f, 72f, 4, 2, 2),
             new([new(-96f, 0f, 0f)], [90f], [], [], new(-44f, 7f, 20f), 180f)),
     ];
 
