@@ -50,7 +50,7 @@ public class Healthmanager : Component
     {
         if (ExplosionParticle is not null)
         {
-            Instantiate(ExplosionParticle, Transform.Position, Transform.Rotation);
+            PlayPool.Spawn(this, ExplosionParticle, Transform.Position, Transform.Rotation);
         }
 
         Destroy(GetComponentInChildren<WeaponLauncher>());

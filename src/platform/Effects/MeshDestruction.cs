@@ -7,7 +7,7 @@ namespace Formshift.Platform;
 /// handful of small fragments in their materials fly outward on bodies of their own, then disappear. Shattering
 /// happens once; later requests find nothing left to break.
 /// </summary>
-public sealed class MeshDestruction : Component
+public sealed class MeshDestruction : Component, IReusable
 {
     public const string DestroyMeshMessage = nameof(DestroyMesh);
 
@@ -17,6 +17,7 @@ public sealed class MeshDestruction : Component
 
     private readonly List<MeshRenderer> meshes = [];
     private readonly List<Collider> ownColliders = [];
+    private readonly List<MeshRenderer> hidden = [];
 
     /// <summary>Fragments thrown in all, shared out over the object's meshes.</summary>
     public int PieceCount { get; set; } = 6;
@@ -53,7 +54,11 @@ public sealed class MeshDestruction : Component
 
         foreach (var mesh in meshes)
         {
-            mesh.Enabled = false;
+            if (mesh.Enabled)
+            {
+                mesh.Enabled = false;
+                hidden.Add(mesh);
+            }
         }
 
         meshes.Clear();
@@ -62,6 +67,21 @@ public sealed class MeshDestruction : Component
         {
             Destroy(GameObject);
         }
+    }
+
+    /// <summary>A pooled copy taken again is whole: the meshes it hid show once more.</summary>
+    public void OnReuse()
+    {
+        foreach (var mesh in hidden)
+        {
+            if (mesh.IsAlive())
+            {
+                mesh.Enabled = true;
+            }
+        }
+
+        hidden.Clear();
+        IsShattered = false;
     }
 
     private void ThrowFragment(MeshRenderer mesh, Vector3 centre)

@@ -7,7 +7,7 @@ namespace Formshift.Platform;
 /// every frame in world space; drawn by the front end as camera-facing quads. Headless runs
 /// simulate it too, with the engine's seeded random source, so a test can count live particles.
 /// </summary>
-public sealed class ParticleEmitter : Renderer
+public sealed class ParticleEmitter : Renderer, IReusable
 {
     private const float Gravity = 9.81f;
 
@@ -141,6 +141,9 @@ public sealed class ParticleEmitter : Renderer
 
         return ((min + max) * 0.5f, (max - min).Length() * 0.5f + StartSize * Math.Max(1f, EndSizeScale));
     }
+
+    /// <summary>A pooled copy taken again starts its effect from the beginning, with none of its last use's particles.</summary>
+    public void OnReuse() => Stop(clear: true);
 
     protected internal override void OnEnable()
     {

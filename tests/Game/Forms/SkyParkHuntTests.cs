@@ -69,7 +69,7 @@ public sealed class SkyParkHuntTests : FormsStage
         var ship = AwaitShip();
         Assert.False(Shown(Handler.airItemKillCrash));
         var aim = Animal.GetComponent<DogPlayerController>()!.dogGun1!.GetComponent<MountedGunAim>()!;
-        for (var t = 0f; t < 15f && ship.IsAlive(); t += Run.Time.FixedDeltaTime)
+        for (var t = 0f; t < 15f && ship.IsAlive() && ship.ActiveInHierarchy; t += Run.Time.FixedDeltaTime)
         {
             // Standing still while the ship closes in: the guns must find it, not the screen's centre. Held only
             // while they are on it, so nothing else in the park goes down and moves the objective on.
@@ -81,7 +81,7 @@ public sealed class SkyParkHuntTests : FormsStage
 
         Run.Input.SetButton(InputBindings.FireBullets, false);
         Run.Step();
-        Assert.False(ship.IsAlive(), $"ship still up at {ship.Transform.Position}, animal at {Animal.Transform.Position}");
+        Assert.False(ship.IsAlive() && ship.ActiveInHierarchy, $"ship still up at {ship.Transform.Position}, animal at {Animal.Transform.Position}");
         Assert.True(Shown(Handler.airItemKillCrash));
         Assert.Equal(1, Hunt.Downed);
         Assert.Equal(1, Handler.Kills);

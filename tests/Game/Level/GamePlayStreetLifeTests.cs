@@ -24,7 +24,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     private GameObject[] Tagged(string tag) => Run.Scene.FindAllWithTag(tag);
 
     [Theory]
-    [InlineData(1, 2, true)]
+    [InlineData(1, 0, true)]
     [InlineData(2, 0, true)]
     [InlineData(3, 0, false)]
     [InlineData(4, 0, true)]
@@ -114,7 +114,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
         handler.Transform_Cow_To_Robot();
         Assert.True(Run.StepUntil(() => handler.Robot_Player!.ActiveInHierarchy, 60 * 5));
         Run.StepSeconds(1.2);
-        Assert.All(ships, s => Assert.True(s.IsDestroyed));
+        Assert.All(ships, s => Assert.False(s.IsAlive() && s.ActiveInHierarchy));
         Run.Step();
         Assert.True(Run.StepUntil(() => Tagged(Tags.AirItem).Length > 0, 60 * 3));
         Assert.Same(handler.Robot_Player!.Transform, Run.Scene.FindObjectOfType<OverviewMap>()!.Target);

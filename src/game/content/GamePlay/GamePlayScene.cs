@@ -20,6 +20,9 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         GamePlayWorld.Build(scene);
+
+        // Before anything that shoots or spawns looks for it.
+        EnemyBulletPooler.Effects(scene);
         var built = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
         var levels = built.Select(b => b.Data).ToArray();
         var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
@@ -78,8 +81,8 @@ public static class GamePlayScene
         GamePlayStoreHud.Build(canvas, controller);
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
-            var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
-            GamePlayTutorial.Build(canvas, crate >= 0 ? current.Data.Items[crate].Item : null);
+            GameObject?[] crates = [.. current.Plan.Props.Select((p, i) => p.Kind == PropKind.Crate ? current.Data.Items[i].Item : null).Where(c => c is not null)];
+            GamePlayTutorial.Build(canvas, crates);
         }
 
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);

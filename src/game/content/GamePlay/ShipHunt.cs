@@ -27,7 +27,8 @@ public sealed class ShipHunt : Component
         for (var i = watched.Count - 1; i >= 0; i--)
         {
             var ship = watched[i];
-            if (ship.GameObject.IsAlive() && !ship.GameObject.IsDestroyPending)
+            // Gone is destroyed or back in its pool.
+            if (ship.GameObject.IsAlive() && ship.GameObject.ActiveInHierarchy && !ship.GameObject.IsDestroyPending)
             {
                 continue;
             }
