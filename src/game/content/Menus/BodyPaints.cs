@@ -15,11 +15,11 @@ public static class BodyPaints
     public static readonly (string Name, Color Color)[] Choices =
     [
         ("Factory", Color.White),
-        ("Crimson", new Color(1f, 0.42f, 0.4f)),
-        ("Cobalt", new Color(0.45f, 0.62f, 1f)),
-        ("Jade", new Color(0.45f, 1f, 0.62f)),
-        ("Sun", new Color(1f, 0.86f, 0.35f)),
-        ("Shadow", new Color(0.42f, 0.42f, 0.48f)),
+        ("Crimson", new Color(1f, 0.55f, 0.52f)),
+        ("Cobalt", new Color(0.58f, 0.72f, 1f)),
+        ("Jade", new Color(0.6f, 1f, 0.72f)),
+        ("Sun", new Color(1f, 0.9f, 0.5f)),
+        ("Shadow", new Color(0.5f, 0.5f, 0.56f)),
     ];
 
     /// <summary>Fresh colour choices for a model's customizer, every one open to the player.</summary>

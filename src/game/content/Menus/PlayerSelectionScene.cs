@@ -101,14 +101,16 @@ public static class PlayerSelectionScene
         picker.customizers = [.. models.Select(m => m.Transform.Find(RobotModel.ArmourName)!.GameObject.AddComponent<PlayerCustomizer>(c => c.colors = BodyPaints.Colors()))];
         var count = BodyPaints.Choices.Length;
         var left = PaintRowCentre - (count * SwatchSize.X + (count - 1) * SwatchGap) * 0.5f;
-        UiKit.Label(canvas, "PaintCaption", "PAINT", Anchor.BottomLeft, new Vector2(left, -104f), new Vector2(200f, 30f), 22f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
-        picker.marker = UiKit.Image(canvas, "PaintChosen", Anchor.BottomLeft, new Vector2(left - 6f, -34f), SwatchSize + new Vector2(12f), Color.White,
+        var width = count * SwatchSize.X + (count - 1) * SwatchGap;
+        var panel = UiKit.Box(canvas, "PaintPanel", Anchor.BottomLeft, new Vector2(left - 16f, -22f), new Vector2(width + 32f, 112f));
+        UiKit.Label(panel.GameObject, "PaintCaption", "PAINT", Anchor.TopLeft, new Vector2(16f, 4f), new Vector2(200f, 28f), 20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        picker.marker = UiKit.Image(canvas, "PaintChosen", Anchor.BottomLeft, new Vector2(left - 6f, -28f), SwatchSize + new Vector2(12f), Color.White,
             UiArt.Plate(SwatchSize + new Vector2(12f), UiPalette.Gold, 16f)).RectTransform;
         picker.swatches = new RectTransform?[count];
         for (var i = 0; i < count; i++)
         {
             var (name, colour) = BodyPaints.Choices[i];
-            var swatch = UiKit.Plate(canvas, "Paint" + name, Anchor.BottomLeft, new Vector2(left + i * (SwatchSize.X + SwatchGap), -40f), SwatchSize,
+            var swatch = UiKit.Plate(canvas, "Paint" + name, Anchor.BottomLeft, new Vector2(left + i * (SwatchSize.X + SwatchGap), -34f), SwatchSize,
                 Color.Lerp(colour, Color.Black, 0.15f), 12f);
             var index = i;
             MainMenuScene.Wire(swatch, click, () => picker.Choose(index));
