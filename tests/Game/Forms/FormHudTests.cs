@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Input;
 using Formshift.Game.Level;
@@ -24,6 +25,44 @@ public sealed class FormHudTests : FormsStage
         Run.StepSeconds(2);
         seen.Add(Check("animal"));
         Assert.Equal(6, seen.Count);
+    }
+
+    [Fact]
+    public void In_every_form_the_pin_waiting_at_the_side_of_the_view_covers_no_control_or_panel()
+    {
+        var marker = Run.Scene.FindObjectOfType<ObjectiveMarker>()!;
+        var beacon = Run.Scene.FindObjectOfType<FinishPointTrigger>()!.Transform;
+        var hud = marker.Pin!.Transform.Root;
+        foreach (var form in new[] { Handler.RobotForm, Handler.CarForm, Handler.LizardForm })
+        {
+            if (form != Handler.RobotForm)
+            {
+                Tap(form == Handler.CarForm ? InputBindings.ToCar : InputBindings.ToAnimal);
+                Run.StepSeconds(GamePlayForms.SwitchSeconds + 0.5);
+            }
+
+            var player = Run.Scene.FindWithTag(FinishPointTrigger.PlayerTag)!.Transform;
+            var shown = Run.Scene.FindObjectsOfType<Graphic>()
+                .Where(g => g.GameObject.ActiveInHierarchy && g.Color.A > 0.01f && g.Transform.Root == hud && !g.Transform.IsChildOf(marker.Pin.Transform))
+                .Select(g => (g.Name, Rect: g.RectTransform.GetScreenRect()))
+                .Where(g => g.Rect.Width < 1000f)
+                .ToList();
+            // Ahead, to each side, behind and overhead, near and far.
+            for (var bearing = 0; bearing < 360; bearing += 30)
+            {
+                foreach (var (reach, rise) in new[] { (6f, 0f), (40f, 0f), (10f, 30f) })
+                {
+                    var turn = bearing * MathF.PI / 180f;
+                    beacon.Position = player.Position + Vector3.Transform(new Vector3(MathF.Sin(turn) * reach, rise, MathF.Cos(turn) * reach), player.Rotation);
+                    Run.Step();
+                    var pin = marker.Pin.GetScreenRect();
+                    foreach (var (name, rect) in shown.Where(g => g.Rect.X < pin.XMax && pin.X < g.Rect.XMax && g.Rect.Y < pin.YMax && pin.Y < g.Rect.YMax))
+                    {
+                        Assert.Fail($"{form}, bearing {bearing}, {reach} m out and {rise} m up: the pin {pin} covers {name} {rect}");
+                    }
+                }
+            }
+        }
     }
 
     [Fact]

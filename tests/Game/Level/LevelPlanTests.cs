@@ -34,16 +34,24 @@ public sealed class LevelPlanTests : FreshRun
 
         Player.GetComponent<Rigidbody>()!.Position = goals[0].At + new Vector3(0f, 0.1f, 0f);
         Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
-        Assert.False(Wave("brawl").ActiveSelf);
+        Assert.False(Wave("stalls").ActiveSelf || Wave("brawl").ActiveSelf);
 
-        // Each sentry reports itself: four hunts, each naming what is left, then the brawl wakes.
-        var sentries = Wave("market").Transform;
-        for (var i = 0; i < sentries.ChildCount; i++)
+        // Each sentry reports itself: four hunts, each naming what is left, the stalls' pair waking only once the
+        // first pair is down, then the brawl wakes.
+        var hunted = 0;
+        foreach (var wave in new[] { "market", "stalls" })
         {
-            sentries.GetChild(i).GameObject.SendMessage("RecieveDamage", 100f);
-            Run.Step();
-            Assert.Equal(goals[i + 2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+            Assert.True(Wave(wave).ActiveSelf, wave);
+            var sentries = Wave(wave).Transform;
+            for (var i = 0; i < sentries.ChildCount; i++, hunted++)
+            {
+                sentries.GetChild(i).GameObject.SendMessage("RecieveDamage", 100f);
+                Run.Step();
+                Assert.Equal(goals[hunted + 2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+            }
         }
+
+        Assert.Equal(4, hunted);
 
         Assert.True(Wave("brawl").ActiveSelf);
         var left = GameManager.Instance.Objectives;
@@ -77,7 +85,7 @@ public sealed class LevelPlanTests : FreshRun
         Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
         Run.Step();
         var skins = Wave("market").GetComponentsInChildren<Formshift.Game.Level.AIRandomTexture>().ToArray();
-        Assert.Equal(4, skins.Length);
+        Assert.Equal(2, skins.Length);
         Assert.All(skins, s => Assert.Contains(s.GetComponent<MeshRenderer>()!.SharedMaterial, s.mats));
     }
 

@@ -80,8 +80,8 @@ public static class GamePlayScene
         GamePlayStoreHud.Build(canvas, controller);
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
-            var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
-            GamePlayTutorial.Build(canvas, crate >= 0 ? current.Data.Items[crate].Item : null);
+            GameObject?[] crates = [.. current.Plan.Props.Select((p, i) => p.Kind == PropKind.Crate ? current.Data.Items[i].Item : null).Where(c => c is not null)];
+            GamePlayTutorial.Build(canvas, crates);
         }
 
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);

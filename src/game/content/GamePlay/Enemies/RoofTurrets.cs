@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.Combat;
 using Formshift.Game.Content.Combat;
 using Formshift.Game.Content.Enemies;
+using Formshift.Game.Effects;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -16,6 +17,7 @@ public static class RoofTurrets
     public const string TurretName = "RoofTurret";
     public const string RoundName = "TurretRound";
     public const float Health = 90f;
+    public const float Size = 1.7f;
 
     /// <summary>Per district: the building (nearest ground-floor centre) and the roof corner, as signs of x and z, the gun sits on.</summary>
     private static readonly (string District, Vector3 Building, float CornerX, float CornerZ)[] Placements =
@@ -23,7 +25,7 @@ public static class RoofTurrets
         ("Docks", new Vector3(33f, 0f, -81f), 1f, -1f),
     ];
 
-    private static readonly Material Plate = EnemyParts.Paint("TurretPlate", new Color(0.3f, 0.32f, 0.3f));
+    private static readonly Material Plate = EnemyParts.Paint("TurretPlate", new Color(0.42f, 0.12f, 0.1f));
     private static readonly Material Warning = EnemyParts.Glow("TurretStripe", new Color(0.95f, 0.55f, 0.05f), 0.4f);
     private static readonly Material RoundGlow = EnemyParts.Glow(RoundName, new Color(1f, 0.85f, 0.2f), 1.5f);
     private static readonly Material HitGlow = EnemyParts.Glow(RoundName + "Hit", new Color(1f, 0.5f, 0.1f), 1.2f);
@@ -69,7 +71,7 @@ public static class RoofTurrets
             }
 
             var roof = CityMap.Buildings().MinBy(b => Vector3.DistanceSquared(b.Centre, building))!;
-            var at = roof.Centre + new Vector3(cornerX * (roof.Size.X * 0.5f - 1.2f), roof.Size.Y, cornerZ * (roof.Size.Z * 0.5f - 1.2f));
+            var at = roof.Centre + new Vector3(cornerX * (roof.Size.X * 0.5f - 1.2f * Size), roof.Size.Y, cornerZ * (roof.Size.Z * 0.5f - 1.2f * Size));
             scene.Add(Turret(at), root.Transform);
         }
     }
@@ -79,6 +81,9 @@ public static class RoofTurrets
         // Tagged as an enemy so every weapon of the player hurts it; far from every objective pin, so no objective waits on it.
         var root = new GameObject(TurretName) { Tag = Tags.Enemy, Layer = Layers.Enemy };
         root.Transform.Position = at;
+
+        // Big enough to be picked out against the sky from the street below.
+        root.Transform.LocalScale = new Vector3(Size);
         root.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;
@@ -92,7 +97,10 @@ public static class RoofTurrets
         EnemyParts.Part(root.Transform, PrimitiveMesh.Box, "Base", Plate, new Vector3(0f, 0.25f, 0f), new Vector3(1.6f, 0.5f, 1.6f));
         EnemyParts.Part(root.Transform, PrimitiveMesh.Box, "Stripe", Warning, new Vector3(0f, 0.52f, 0f), new Vector3(1.64f, 0.06f, 1.64f));
         var head = EnemyParts.Joint(root.Transform, "Head", new Vector3(0f, 0.95f, 0f));
-        EnemyParts.Part(head.Transform, PrimitiveMesh.Sphere, "Dome", Plate, Vector3.Zero, new Vector3(1f, 0.8f, 1f));
+        var dome = EnemyParts.Part(head.Transform, PrimitiveMesh.Sphere, "Dome", Plate, Vector3.Zero, new Vector3(1f, 0.8f, 1f));
+
+        // The development log tells when the gun comes into and out of the view, for placing it where it is seen.
+        dome.AddComponent<ActiveDeactive>();
         EnemyParts.Part(head.Transform, PrimitiveMesh.Box, "Barrel", Plate, new Vector3(0f, 0f, 0.75f), new Vector3(0.22f, 0.22f, 1.1f));
         var muzzle = EnemyParts.Joint(head.Transform, "Muzzle", new Vector3(0f, 0f, 1.45f));
         root.AddComponent<Healthmanager>(h =>
