@@ -32,6 +32,13 @@ public static class GamePlayScene
         var materials = BodyMaterials();
         var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, current.Start.Transform.Position, materials.Body, materials.Head);
         robot.Robot.Transform.Rotation = current.Start.Transform.Rotation;
+        if (scene.Engine is { } engine)
+        {
+            // The paint picked on the robot selection tints the armour the robot's textures go on.
+            var paint = BodyPaints.Choices[BodyPaints.Chosen(engine.Settings)].Color;
+            (materials.Body.Color, materials.Head.Color) = (paint, paint);
+        }
+
         var sfx = Sounds(scene, GameManager.Instance.CurrentLevel);
 
         var controllerObject = scene.CreateObject(ControllerName);
