@@ -19,10 +19,9 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        GamePlayWorld.Build(scene);
-
-        // Before anything that shoots or spawns looks for it.
+        // First of all: whatever shoots, spawns or shatters looks for it, and a search finds it at once.
         EnemyBulletPooler.Effects(scene);
+        GamePlayWorld.Build(scene);
         var built = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
         var levels = built.Select(b => b.Data).ToArray();
         var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
