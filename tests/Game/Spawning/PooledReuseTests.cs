@@ -122,10 +122,41 @@ public sealed class PooledReuseTests : FreshRun
         Run.StepSeconds(1);
         Assert.True(Vector3.Distance(again.Transform.Position, chain.GetChild(1).Position) < toSecond - 3f);
 
-        // A second death bursts its wreck again.
+        // A second death bursts its wreck again, in the fragments the first one left to the pool.
+        Run.StepSeconds(3.5);
+        var fragments = Fragments();
+        Assert.All(fragments, f => Assert.False(f.ActiveInHierarchy));
         hull.RecieveDamage(TrafficTemplates.CarHealth);
         Assert.True(hull.explosion.GetComponent<MeshDestruction>()!.IsShattered);
+        Assert.Equal(fragments, Fragments());
+        Assert.Contains(fragments, f => f.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_wreck_taken_again_is_whole_and_blows_apart_again()
+    {
+        Play(1);
+        var template = Run.Scene.FindObjectOfType<ShatterOnHit>(includeInactive: true)!.Wreck!;
+        var at = handler.Robot_Player!.Transform.Position + new Vector3(8f, 0f, 0f);
+
+        var wreck = PlayPool.Spawn(handler, template, at, Quaternion.Identity);
+        var pieces = wreck.GetComponent<DestroyAbleObjects>()!.destroyableObj!.Transform;
+        var built = pieces.Children.ToArray().Select(p => p.LocalPosition).ToArray();
+        Run.StepSeconds(0.5);
+        Assert.True(Moved(pieces, built) > 0.3f);
+        Assert.True(Run.StepUntil(() => !wreck.ActiveInHierarchy, 60 * 5));
+
+        Assert.Same(wreck, PlayPool.Spawn(handler, template, at + new Vector3(0f, 0f, 6f), Quaternion.Identity));
+        Assert.True(pieces.GameObject.ActiveInHierarchy);
+        Assert.Equal(built, pieces.Children.ToArray().Select(p => p.LocalPosition));
+        Run.StepSeconds(0.5);
+        Assert.True(Moved(pieces, built) > 0.3f);
+    }
+
+    private static float Moved(Transform pieces, Vector3[] built) =>
+        pieces.Children.ToArray().Select((p, i) => Vector3.Distance(p.LocalPosition, built[i])).Max();
+
+    private GameObject[] Fragments() => [.. Run.Scene.RootObjects.ToArray().Where(o => o.Name == MeshDestruction.FragmentName)];
 
     [Fact]
     public void Loot_taken_again_falls_anew_and_pays_once_more()
