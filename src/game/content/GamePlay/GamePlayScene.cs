@@ -85,6 +85,11 @@ public static class GamePlayScene
         GamePlayEconomyHud.Build(canvas, handler);
         GamePlayLevelHud.Build(canvas, controller, handler);
         GamePlayStoreHud.Build(canvas, controller);
+        if (scene.Engine?.Services.Find<DeveloperOptions>() is { Panel: true })
+        {
+            DeveloperPanel.Build(canvas);
+        }
+
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
             GameObject?[] crates = [.. current.Plan.Props.Select((p, i) => p.Kind == PropKind.Crate ? current.Data.Items[i].Item : null).Where(c => c is not null)];
