@@ -33,4 +33,8 @@ public sealed class Coroutine
     internal int YieldFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
+
+    /// <summary>Where it sits in the scheduler's list and in its owner's, so it leaves either without a search.</summary>
+    internal int Slot = -1;
+    internal int OwnerSlot = -1;
 }
