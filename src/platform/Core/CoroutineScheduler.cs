@@ -23,7 +23,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             return coroutine;
         }
 
-        coroutine.Stack.Push(routine);
+        coroutine.Push(routine);
         var owned = owner.Sequences ??= [];
         coroutine.OwnerSlot = owned.Count;
         owned.Add(coroutine);
@@ -125,7 +125,7 @@ internal sealed class CoroutineScheduler(Engine engine)
                 return;
             }
 
-            var top = c.Stack.Peek();
+            var top = c.Top!;
             bool moved;
             try
             {
@@ -145,8 +145,8 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (!moved)
             {
-                c.Stack.Pop();
-                if (c.Stack.Count == 0)
+                c.Pop();
+                if (c.Top is null)
                 {
                     Finish(c);
                     return;
@@ -157,7 +157,7 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (top.Current is IEnumerator nested)
             {
-                c.Stack.Push(nested);
+                c.Push(nested);
                 continue;
             }
 
@@ -220,7 +220,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
 
         c.IsRunning = false;
-        c.Stack.Clear();
+        c.Clear();
         if (c.Kind == Coroutine.WaitKind.FixedStep)
         {
             fixedWaiting--;

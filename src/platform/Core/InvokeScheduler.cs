@@ -5,8 +5,8 @@ internal sealed class InvokeScheduler(Engine engine)
 {
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner = null!;
+        public string Method = "";
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -16,18 +16,20 @@ internal sealed class InvokeScheduler(Engine engine)
     // cancelling or asking after one component's calls looks at no other's.
     private readonly List<Entry> entries = [];
     private readonly Dictionary<Component, List<Entry>> byOwner = new(ReferenceEqualityComparer.Instance);
+
+    // Entries swept out wait here for the next call, so a stream of delayed calls makes no new ones.
+    private readonly Stack<Entry> spare = [];
     private int cancelled;
     private int iterating;
 
     public void Schedule(Component owner, string method, float delay, float repeat)
     {
-        var entry = new Entry
-        {
-            Owner = owner,
-            Method = method,
-            Due = engine.Time.TimeAsDouble + Math.Max(0f, delay),
-            Repeat = repeat,
-        };
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Method = method;
+        entry.Due = engine.Time.TimeAsDouble + Math.Max(0f, delay);
+        entry.Repeat = repeat;
+        entry.Cancelled = false;
         entries.Add(entry);
         if (!byOwner.TryGetValue(owner, out var owned))
         {
@@ -153,10 +155,27 @@ internal sealed class InvokeScheduler(Engine engine)
     /// <summary>Cancelled calls leave the list in one pass after the calls fire (or once they are half of it), not one search each.</summary>
     private void Sweep(bool all)
     {
-        if (iterating == 0 && cancelled > 0 && (all || cancelled * 2 > entries.Count))
+        if (iterating > 0 || cancelled == 0 || (!all && cancelled * 2 <= entries.Count))
         {
-            entries.RemoveAll(static e => e.Cancelled);
-            cancelled = 0;
+            return;
         }
+
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+
+            // A spare entry holds no component, so a destroyed one is not kept alive by it.
+            e.Owner = null!;
+            spare.Push(e);
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
+        cancelled = 0;
     }
 }
