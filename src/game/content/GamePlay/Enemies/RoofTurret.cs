@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Effects;
 using Formshift.Platform;
 
@@ -115,14 +116,15 @@ public sealed class RoofTurret : Component
         }
 
         // Set off a little ahead of the muzzle, so a shot tipped down over the edge does not graze the roof it stands on.
-        var round = Instantiate(Round, Muzzle!.Position + direction * LeadOut, GameMath.LookRotation(direction));
+        var round = PlayPool.Spawn(this, Round, Muzzle!.Position + direction * LeadOut, GameMath.LookRotation(direction));
         roundColliders.Clear();
         round.GetComponentsInChildren(roundColliders);
         foreach (var mine in roundColliders)
         {
             foreach (var theirs in own)
             {
-                if (theirs.IsAlive())
+                // A round from the pool keeps the pairs of its earlier flights.
+                if (theirs.IsAlive() && !Physics.GetIgnoreCollision(mine, theirs))
                 {
                     Physics.IgnoreCollision(mine, theirs);
                 }
