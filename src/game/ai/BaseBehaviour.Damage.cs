@@ -98,7 +98,7 @@ public partial class BaseBehaviour
         yield return new WaitForSeconds(DelayTime);
         if (deadBody is not null)
         {
-            Instantiate(deadBody, Transform.Position + Lift, Transform.Rotation);
+            PlayPool.Spawn(this, deadBody, Transform.Position + Lift, Transform.Rotation);
         }
 
         DelayedEventDead.Invoke(Log);

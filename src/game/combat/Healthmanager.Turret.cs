@@ -56,7 +56,7 @@ public class Healthmanager : Component
         Destroy(GetComponentInChildren<WeaponLauncher>());
         if (destroyBody is not null)
         {
-            Instantiate(destroyBody, Transform.Position + new Vector3(0f, WreckLift, 0f), Transform.Rotation);
+            PlayPool.Spawn(this, destroyBody, Transform.Position + new Vector3(0f, WreckLift, 0f), Transform.Rotation);
         }
 
         Destroy(GameObject);

@@ -88,6 +88,13 @@ public sealed class ParticleEmitter : Renderer, IReusable
             return;
         }
 
+        if (particles.Capacity == 0 && count > 0)
+        {
+            // Sized once for a full cycle's particles instead of doubling up to it: an effect made in play
+            // allocates its list once, and a pooled one never again.
+            particles.Capacity = ExpectedPeak();
+        }
+
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
@@ -97,6 +104,19 @@ public sealed class ParticleEmitter : Renderer, IReusable
             var direction = Vector3.Transform(Vector3.UnitZ, rotation * GameMath.Euler(0f, 0f, turn) * GameMath.Euler(tilt, 0f, 0f));
             particles.Add(new Particle { Position = origin, Velocity = direction * StartSpeed, Lifetime = StartLifetime });
         }
+    }
+
+    /// <summary>About as many particles as live at once: a lifetime's worth of the rate and every burst.</summary>
+    private int ExpectedPeak()
+    {
+        var fromRate = Math.Max(0f, EmissionRate) * Math.Max(0f, Math.Min(StartLifetime, Loop ? StartLifetime : Duration));
+        var peak = (double)MathF.Ceiling(fromRate);
+        foreach (var burst in Bursts)
+        {
+            peak += Math.Max(0, burst.Count);
+        }
+
+        return (int)Math.Clamp(peak, 1, Math.Max(1, MaxParticles));
     }
 
     public Color ColorAt(in Particle particle) =>

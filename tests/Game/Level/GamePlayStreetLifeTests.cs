@@ -24,7 +24,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     private GameObject[] Tagged(string tag) => Run.Scene.FindAllWithTag(tag);
 
     [Theory]
-    [InlineData(1, 2, true)]
+    [InlineData(1, 0, true)]
     [InlineData(2, 0, true)]
     [InlineData(3, 0, false)]
     [InlineData(4, 0, true)]

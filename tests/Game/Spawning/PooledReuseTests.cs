@@ -122,10 +122,66 @@ public sealed class PooledReuseTests : FreshRun
         Run.StepSeconds(1);
         Assert.True(Vector3.Distance(again.Transform.Position, chain.GetChild(1).Position) < toSecond - 3f);
 
-        // A second death bursts its wreck again.
+        // A second death bursts its wreck again, in the fragments the first one left to the pool.
+        Run.StepSeconds(3.5);
+        var fragments = Fragments();
+        Assert.All(fragments, f => Assert.False(f.ActiveInHierarchy));
         hull.RecieveDamage(TrafficTemplates.CarHealth);
         Assert.True(hull.explosion.GetComponent<MeshDestruction>()!.IsShattered);
+        Assert.Equal(fragments, Fragments());
+        Assert.Contains(fragments, f => f.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_wreck_taken_again_is_whole_and_blows_apart_again()
+    {
+        Play(1);
+        var template = Run.Scene.FindObjectOfType<ShatterOnHit>(includeInactive: true)!.Wreck!;
+        var at = handler.Robot_Player!.Transform.Position + new Vector3(8f, 0f, 0f);
+
+        var wreck = PlayPool.Spawn(handler, template, at, Quaternion.Identity);
+        var pieces = wreck.GetComponent<DestroyAbleObjects>()!.destroyableObj!.Transform;
+        var built = pieces.Children.ToArray().Select(p => p.LocalPosition).ToArray();
+        Run.StepSeconds(0.5);
+        Assert.True(Moved(pieces, built) > 0.3f);
+        Assert.True(Run.StepUntil(() => !wreck.ActiveInHierarchy, 60 * 5));
+
+        Assert.Same(wreck, PlayPool.Spawn(handler, template, at + new Vector3(0f, 0f, 6f), Quaternion.Identity));
+        Assert.True(pieces.GameObject.ActiveInHierarchy);
+        Assert.Equal(built, pieces.Children.ToArray().Select(p => p.LocalPosition));
+        Run.StepSeconds(0.5);
+        Assert.True(Moved(pieces, built) > 0.3f);
+    }
+
+    [Fact]
+    public void A_turret_round_taken_again_shows_its_body_not_its_hit_and_hurts_the_player_again()
+    {
+        Play(5);
+        var robot = handler.Robot_Player!;
+        var at = robot.Transform.Position + new Vector3(0f, 1f, 0f);
+        var health = HealthManager.playerHealth;
+
+        var round = PlayPool.Spawn(handler, RoofTurrets.Round, at, Quaternion.Identity);
+        var body = round.Transform.GetChild(0).GameObject;
+        var hit = round.GetComponent<BulletAttribute>()!.HitEffect!;
+        Run.Step(2);
+        Assert.Equal(health - BulletAttribute.PlayerDamage, HealthManager.playerHealth);
+        Assert.Equal((false, true), (body.ActiveSelf, hit.ActiveSelf));
+        Run.StepSeconds(round.GetComponent<BulletAttribute>()!.DestroyTime + 0.1);
+        Assert.False(round.ActiveInHierarchy);
+
+        Assert.Same(round, PlayPool.Spawn(handler, RoofTurrets.Round, at + new Vector3(0f, 30f, 0f), Quaternion.Identity));
+        Assert.Equal((true, false), (body.ActiveSelf, hit.ActiveSelf));
+        Run.Step();
+        round.GetComponent<Rigidbody>()!.Position = at;
+        Run.Step(2);
+        Assert.Equal(health - (2 * BulletAttribute.PlayerDamage), HealthManager.playerHealth);
+    }
+
+    private static float Moved(Transform pieces, Vector3[] built) =>
+        pieces.Children.ToArray().Select((p, i) => Vector3.Distance(p.LocalPosition, built[i])).Max();
+
+    private GameObject[] Fragments() => [.. Run.Scene.RootObjects.ToArray().Where(o => o.Name == MeshDestruction.FragmentName)];
 
     [Fact]
     public void Loot_taken_again_falls_anew_and_pays_once_more()

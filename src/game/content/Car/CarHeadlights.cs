@@ -34,7 +34,7 @@ public static class CarHeadlights
             {
                 l.Type = LightType.Point;
                 l.Color = Warm;
-                l.Intensity = 1.6f;
+                l.Intensity = 2.4f;
                 l.Range = 7f;
             });
         }

@@ -121,7 +121,7 @@ public static class GamePlayFormsHud
             c.repeatWhileHeld = true;
         });
         carMissile.AddComponent<ClickOnInput>().inputName = InputBindings.Rocket;
-        UiKit.Label(group, "DriveHint", "Drive: W A S D   Brake: Space", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        UiKit.Label(group, "DriveHint", "Drive: W A S D   Brake: Space   Lights: N", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         group.SetActive(false);
         return group;

@@ -133,6 +133,8 @@ public static class LevelEnemies
             h.Health = health;
             h.TotalHealth = health;
             h.currentHealth = health;
+            // A drone: its wreck bursts at once, and its loot falls out of it then, not seconds later.
+            h.EnemyBike = true;
             h.loot_items = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
         });
         root.AddComponent<SentryDrone>(d =>

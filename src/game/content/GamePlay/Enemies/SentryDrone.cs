@@ -97,7 +97,7 @@ public sealed class SentryDrone : Component
         wrecked = true;
         if (Wreck is not null)
         {
-            Instantiate(Wreck, Transform.Position, Transform.Rotation);
+            PlayPool.Spawn(this, Wreck, Transform.Position, Transform.Rotation);
         }
 
         foreach (var part in GetComponentsInChildren<MeshRenderer>())

@@ -20,22 +20,27 @@ public static class LevelPlans
     [
         new("Harbour Gate", P(-48f, -104f), 0f,
             [
-                new(GoalKind.Tutorial, default, "Follow the lessons: walk, jump, then break the crate."),
+                new(GoalKind.Tutorial, default, "Follow the lessons: walk, jump, then break a crate."),
                 new(GoalKind.Reach, P(-48f, -50f), "Walk up Gate Street to the crossing."),
                 new(GoalKind.Hunt, default, "Two sentry drones guard the crossing: kick or punch them down.", "gate"),
                 new(GoalKind.Hunt, default, "One sentry left: bring it down.", "gate"),
                 new(GoalKind.Clear, default, "A combat robot and a soldier come down the street: defeat both.", "street"),
-                new(GoalKind.Reach, P(-24f, -72f), "Cut through Gate Park to the fountain path."),
+                new(GoalKind.Hunt, default, "The last sentry guards Gate Park: kick it down.", "park"),
             ],
             0, 0, Untimed,
             [new(FoeKind.Sentry, P(-43f, -44f), "gate"), new(FoeKind.Sentry, P(-53f, -52f), "gate"),
-                new(FoeKind.CombatRobot, P(-48f, -30f), "street"), new(FoeKind.Soldier, P(-45f, -22f), "street")],
+                new(FoeKind.CombatRobot, P(-48f, -30f), "street"), new(FoeKind.Soldier, P(-45f, -22f), "street"),
+                new(FoeKind.Sentry, P(-33f, -66f), "park")],
             [C(-48f, -98f), C(-48f, -94f), C(-48f, -86f), G(-48f, -80f), C(-48f, -74f), C(-48f, -68f), M(-48f, -62f), H(-44f, -56f),
-                C(-40f, -58f), C(-34f, -64f), B(-30f, -68f)],
-            [new(PropKind.Crate, P(-48f, -90f)), new(PropKind.Barrel, P(-53f, -60f)), new(PropKind.Crate, P(-42.5f, -64f), 20f)],
+                C(-40f, -58f), C(-34f, -60f), B(-30f, -70f), H(-46f, -40f), H(-38f, -62f)],
+            // Three crates either side of the road by the start: the fight lesson takes whichever is broken.
+            [new(PropKind.Crate, P(-45.5f, -84f)), new(PropKind.Crate, P(-50.5f, -81f), 15f), new(PropKind.Crate, P(-45.5f, -77f), 30f),
+                new(PropKind.Barrel, P(-53f, -60f)), new(PropKind.Crate, P(-42.5f, -64f), 20f)],
             new([P(-72f, -48f), P(-24f, -48f)], [P(-96f, -48f)], [P(-48f, -20f)]),
-            new(-72f, -24f, 3, 1, 0),
-            new([new(-96f, 0f, -48f)], [90f], [new(-10f, 0f, -96f), new(-96f, 0f, -80f)], [], new(-26f, 10f, -86f), 250f)),
+            // Traffic drives round Tower District, clear of the crossing and the street the fights are on.
+            new(-72f, 24f, 3, 1, 0),
+            // The tank waits up in Tower District: from the west end of the crossing street it shelled the sentry fight.
+            new([new(-96f, 0f, 48f)], [90f], [], [], new(-26f, 10f, -86f), 250f)),
 
         new("Market Square", P(0f, -60f), 0f,
             [
