@@ -22,6 +22,8 @@ public sealed class LaunchOptions
           --headless           with --replay: play it back without a window
           --autoplay [MODE]    the bot plays the level and the run ends at its outcome (exit 0 won,
                                1 lost); MODE win (the default), killed, drowned or timeout
+          --dev-panel          show the developers' buttons in a level (an objective done, a loss,
+                               the clock paused and resumed)
           --windowed           start in a window (otherwise as the settings say)
           --fullscreen         start full screen
           --help               show this text
@@ -52,6 +54,9 @@ public sealed class LaunchOptions
     public string? Replay { get; private set; }
 
     public bool Headless { get; private set; }
+
+    /// <summary>Levels show the developers' buttons.</summary>
+    public bool DeveloperPanel { get; private set; }
 
     /// <summary>The bot's aim when it plays the run; null when a player does.</summary>
     public AutoplayMode? Autoplay { get; private set; }
@@ -150,6 +155,9 @@ public sealed class LaunchOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--dev-panel":
+                    o.DeveloperPanel = true;
                     break;
                 case "--autoplay":
                     o.Autoplay = AutoplayModeNamed(Value() ?? "win");

@@ -1,4 +1,5 @@
 using Formshift.Game.Content;
+using Formshift.Game.Content.GamePlay;
 
 namespace Formshift.Desktop;
 
@@ -34,7 +35,11 @@ public static class Program
             return ExitNoDisplay;
         }
 
-        return new GameWindow(options).Run(engine => GameContent.Start(engine, options.Scene, options.Level, options.Robot));
+        return new GameWindow(options).Run(engine =>
+        {
+            engine.Services.Get<DeveloperOptions>().Panel = options.DeveloperPanel;
+            GameContent.Start(engine, options.Scene, options.Level, options.Robot);
+        });
     }
 
     private static int Replay(LaunchOptions options, string recording)

@@ -43,6 +43,40 @@ public class DelayedCallTests
         Assert.False(ticker.IsInvoking());
     }
 
+    private sealed class Relay : Component
+    {
+        public int Shots;
+
+        public void Shoot()
+        {
+            Shots++;
+            Invoke(nameof(Shoot), 0.15f);
+        }
+    }
+
+    [Fact]
+    public void Calls_that_schedule_again_as_they_fire_or_after_a_cancel_each_fire_on_their_own_time()
+    {
+        using var run = new HeadlessRunner(frameTime: 0.1);
+        var relay = run.Scene.CreateObject("relay").AddComponent<Relay>();
+        var ticker = run.Scene.CreateObject("t").AddComponent<Ticker>();
+        relay.Invoke(nameof(Relay.Shoot), 0f);
+        ticker.Invoke(nameof(Ticker.Shoot), 0.3f);
+        run.Step(2);
+
+        // The cancelled call's place is taken by the new one, which keeps its own time and owner.
+        ticker.CancelInvoke();
+        ticker.Invoke(nameof(Ticker.Tick), 0.3f);
+        run.Step(2);
+        Assert.Equal(0, ticker.Ticks);
+        run.Step(2);
+
+        Assert.Equal((0, 1), (ticker.Shots, ticker.Ticks));
+        Assert.False(ticker.IsInvoking());
+        Assert.Equal(3, relay.Shots);
+        Assert.True(relay.IsInvoking(nameof(Relay.Shoot)));
+    }
+
     [Fact]
     public void An_operation_nobody_has_is_a_warning_not_a_failure()
     {

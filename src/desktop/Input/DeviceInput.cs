@@ -162,12 +162,8 @@ public sealed class DeviceInput : IDisposable
     {
         var dragging = cursorLocked || Held(InputBindings.LookDragButton);
         var delta = dragging ? Raylib.GetMouseDelta() : default;
-        var frame = Raylib.GetFrameTime();
         var (x, y) = (InputBindings.LookAxes[0], InputBindings.LookAxes[1]);
-        var scale = settings.LookSensitivity;
-        var invert = settings.InvertLook ? -1f : 1f;
-        feed.Axis(input, x.Name, scale * InputBindings.LookValue(delta.X, screenY: false, pad ? StickValue(x.Stick) : 0f, frame));
-        feed.Axis(input, y.Name, scale * invert * InputBindings.LookValue(delta.Y, screenY: true, pad ? StickValue(y.Stick) : 0f, frame));
+        feed.Look(input, settings, delta, pad ? StickValue(x.Stick) : 0f, pad ? StickValue(y.Stick) : 0f, Raylib.GetFrameTime());
     }
 
     /// <summary>Hints name the pad's controls from its first use until the keyboard or mouse is used again.</summary>

@@ -76,7 +76,7 @@ public partial class AIManager
         PlayState(DeathState);
         if (basicProps.explosionParticles is { } explosion)
         {
-            var copy = Instantiate(explosion, Transform.Position + new System.Numerics.Vector3(0f, ExplosionLift, 0f), Transform.Rotation);
+            var copy = PlayPool.Spawn(this, explosion, Transform.Position + new System.Numerics.Vector3(0f, ExplosionLift, 0f), Transform.Rotation);
             copy.GetComponent<ParticleEmitter>()?.Play();
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -67,7 +68,7 @@ public partial class BaseBehaviour
         EventDead.Invoke(Log);
         if (expliosionParticles is { } explosion)
         {
-            var copy = Instantiate(explosion, Transform.Position + Lift, Transform.Rotation);
+            var copy = PlayPool.Spawn(this, explosion, Transform.Position + Lift, Transform.Rotation);
             copy.GetComponent<ParticleEmitter>()?.Play();
         }
 
@@ -97,7 +98,7 @@ public partial class BaseBehaviour
         yield return new WaitForSeconds(DelayTime);
         if (deadBody is not null)
         {
-            Instantiate(deadBody, Transform.Position + Lift, Transform.Rotation);
+            PlayPool.Spawn(this, deadBody, Transform.Position + Lift, Transform.Rotation);
         }
 
         DelayedEventDead.Invoke(Log);

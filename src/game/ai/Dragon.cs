@@ -1,3 +1,4 @@
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.AI;
@@ -73,7 +74,7 @@ public class Dragon : Component
         }
 
         var rotation = fireBallSpawn.IsAlive() ? fireBallSpawn.Transform.Rotation : Transform.Rotation;
-        Instantiate(fireBall, Transform.Position, rotation);
+        PlayPool.Spawn(this, fireBall, Transform.Position, rotation);
     }
 
     /// <summary>Clip event: the flame starts; the body is held and the touch pad hidden.</summary>

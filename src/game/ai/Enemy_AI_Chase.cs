@@ -10,7 +10,7 @@ namespace Formshift.Game.AI;
 /// within 30 units, stands and shoots at it. Beyond 600 units it roams again. It only sets the animator's
 /// "Shoot"; the shooting itself belongs to its clips. Dead, it stands still.
 /// </summary>
-public class Enemy_AI_Chase : Component
+public class Enemy_AI_Chase : Component, IReusable
 {
     public const string RunParameter = "Run";
     public const string ShootParameter = "Shoot";
@@ -86,6 +86,15 @@ public class Enemy_AI_Chase : Component
         }
 
         Patrol();
+    }
+
+    /// <summary>Taken again from its pool: it has no one to chase and roams from where it now is.</summary>
+    public void OnReuse()
+    {
+        objectToChase = null;
+        currentState = EnemyStates.Patrolling;
+        currentDestination = RandomNavmeshLocation(RoamRadius);
+        agent?.SetDestination(currentDestination);
     }
 
     /// <summary>The decision step, every <see cref="decisionDelay"/> seconds: pick up the target, then act on the state.</summary>

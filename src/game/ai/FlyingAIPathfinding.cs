@@ -12,7 +12,7 @@ namespace Formshift.Game.AI;
 /// <see cref="fireDelay"/> seconds and eases its height toward the player's; a spawner-placed object flies to the
 /// target the spawner gave it. All of it runs in the physics step.
 /// </summary>
-public class FlyingAIPathfinding : Component
+public class FlyingAIPathfinding : Component, IReusable
 {
     public const string PlayerTag = Tags.Player;
     public const string AirItemTag = Tags.AirItem;
@@ -53,11 +53,25 @@ public class FlyingAIPathfinding : Component
         }
     }
 
+    /// <summary>Taken again from its pool: no target until its spawner gives one, not firing, not held.</summary>
+    public void OnReuse()
+    {
+        isFiringStart = false;
+        isEnemyIntilize = false;
+        player = null;
+        target = null;
+    }
+
     protected override void FixedUpdate()
     {
         if (!enemySpawner)
         {
             player = FindWithTag(PlayerTag);
+        }
+        else if (!player.IsAlive() && target.IsAlive())
+        {
+            // A copy taken again from its pool gets its spawner's target after it wakes.
+            player = target.GameObject;
         }
 
         if (!player.IsAlive())

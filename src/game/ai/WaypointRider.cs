@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.AI;
@@ -7,7 +8,7 @@ namespace Formshift.Game.AI;
 /// Rides once along the children of the scene object named "Waypoints", in child order, at
 /// <see cref="movementSpeed"/>, turning toward each point; at the last point it is gone.
 /// </summary>
-public class WaypointRider : Component
+public class WaypointRider : Component, IReusable
 {
     public const string WaypointsName = "Waypoints";
 
@@ -24,6 +25,9 @@ public class WaypointRider : Component
         $"Waypoint rider '{rider}' finds no \"{WaypointsName}\" object with points: it stays where it is.";
 
     protected override void Start() => _waypoints = Scene.Find(WaypointsName);
+
+    /// <summary>Sent down the street again from its pool: the run starts over at the first point.</summary>
+    public void OnReuse() => _targetWaypoint = 0;
 
     protected override void FixedUpdate()
     {
@@ -44,7 +48,7 @@ public class WaypointRider : Component
         {
             if (_targetWaypoint + 1 >= _waypoints.Transform.ChildCount)
             {
-                Destroy(GameObject);
+                PlayPool.Remove(GameObject);
                 return;
             }
 

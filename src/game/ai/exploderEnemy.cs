@@ -8,8 +8,9 @@ public class exploderEnemy : Component
     public static string NoShatterMessage(string name) =>
         $"Exploder '{name}' has no mesh destruction to shatter it; it stays whole.";
 
-    // On waking rather than at start: a wreck shown in the frame its vehicle is switched off still bursts.
-    protected override void Awake()
+    // On waking rather than at start: a wreck shown in the frame its vehicle is switched off still bursts; a
+    // vehicle back from its pool shows its wreck again at its next death.
+    protected override void OnEnable()
     {
         if (GetComponent<MeshDestruction>() is { } destruction)
         {

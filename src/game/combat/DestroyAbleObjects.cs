@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Platform;
 
 namespace Formshift.Game.Combat;
@@ -6,7 +7,7 @@ namespace Formshift.Game.Combat;
 /// A pre-broken object (a wreck, a shattered prop): the moment it appears, its pieces are blown apart from its
 /// centre, and a little later the pieces are gone.
 /// </summary>
-public class DestroyAbleObjects : Component
+public class DestroyAbleObjects : Component, IReusable
 {
     public const float UpwardsModifier = 5f;
     public const float RemoveAfter = 2.5f;
@@ -16,8 +17,66 @@ public class DestroyAbleObjects : Component
     public GameObject? destroyableObj;
 
     private readonly List<Collider> pieces = [];
+    private readonly List<(Transform Piece, Vector3 Position, Quaternion Rotation)> whole = [];
+    private bool blowPending;
+    private float hidePiecesAt = float.PositiveInfinity;
 
-    protected override void Start()
+    // The pieces as built, so a wreck from the pool is whole again before it blows apart.
+    protected override void Awake()
+    {
+        if (!destroyableObj.IsAlive())
+        {
+            return;
+        }
+
+        foreach (var piece in destroyableObj.Transform.Children)
+        {
+            whole.Add((piece, piece.LocalPosition, piece.LocalRotation));
+        }
+    }
+
+    protected override void Start() => Blow();
+
+    /// <summary>Taken again from its pool: whole, to blow apart in its first frame as a new wreck does.</summary>
+    public void OnReuse()
+    {
+        if (!destroyableObj.IsAlive())
+        {
+            return;
+        }
+
+        destroyableObj.SetActive(true);
+        foreach (var (piece, position, rotation) in whole)
+        {
+            if (piece.IsAlive())
+            {
+                piece.LocalPosition = position;
+                piece.LocalRotation = rotation;
+            }
+        }
+
+        hidePiecesAt = float.PositiveInfinity;
+        blowPending = true;
+    }
+
+    protected override void Update()
+    {
+        if (blowPending)
+        {
+            blowPending = false;
+            Blow();
+        }
+        else if (Time.Time >= hidePiecesAt)
+        {
+            hidePiecesAt = float.PositiveInfinity;
+            if (destroyableObj.IsAlive())
+            {
+                destroyableObj.SetActive(false);
+            }
+        }
+    }
+
+    private void Blow()
     {
         if (!destroyableObj.IsAlive())
         {
@@ -35,6 +94,15 @@ public class DestroyAbleObjects : Component
         }
 
         pieces.Clear();
-        Destroy(destroyableObj, RemoveAfter);
+
+        // A pooled wreck keeps its pieces, hidden, for its next use.
+        if (GetComponent<PooledObject>() is null)
+        {
+            Destroy(destroyableObj, RemoveAfter);
+        }
+        else
+        {
+            hidePiecesAt = Time.Time + RemoveAfter;
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Formshift.Game.Combat;
 /// dies once, counts as a done objective unless it is traffic, and a moment later leaves loot and is removed.
 /// An enemy switched off and on again is whole.
 /// </summary>
-public class EnemyHealthManager : Component
+public class EnemyHealthManager : Component, IReusable
 {
     public const string DeadParameter = "Dead";
     public const float SpecialAttackDamage = 100f;
@@ -45,9 +45,19 @@ public class EnemyHealthManager : Component
     {
         dead = false;
         Health = currentHealth;
+        RefreshBar();
     }
 
     protected override void Start() => RefreshBar();
+
+    /// <summary>Taken again from its pool: its wreck is hidden until its next death.</summary>
+    public void OnReuse()
+    {
+        if (explosion.IsAlive())
+        {
+            explosion.SetActive(false);
+        }
+    }
 
     public void RecieveDamage(float Damage)
     {
@@ -96,7 +106,7 @@ public class EnemyHealthManager : Component
             return;
         }
 
-        Instantiate(item).Transform.Position = Transform.Position + new Vector3(0f, LootLift, 0f);
+        PlayPool.Spawn(this, item, Transform.Position + new Vector3(0f, LootLift, 0f));
     }
 
     public IEnumerator DestroyEnemy()
@@ -118,7 +128,7 @@ public class EnemyHealthManager : Component
             }
             else
             {
-                Destroy(GameObject);
+                PlayPool.Remove(GameObject);
             }
 
             yield break;
@@ -126,7 +136,7 @@ public class EnemyHealthManager : Component
 
         yield return new WaitForSeconds(EnemyBike ? VehicleRemoveDelay : WalkerRemoveDelay);
         spawnloot();
-        Destroy(GameObject);
+        PlayPool.Remove(GameObject);
     }
 
     private void Take(float damage)
@@ -186,7 +196,15 @@ public class EnemyHealthManager : Component
     {
         if (Transform.Parent?.Parent is { } root)
         {
-            root.GameObject.SetActive(false);
+            // A rider from the street's pool goes back to it for the next run.
+            if (root.GameObject.GetComponent<PooledObject>() is { Pool: not null } pooled)
+            {
+                pooled.ReturnToPool();
+            }
+            else
+            {
+                root.GameObject.SetActive(false);
+            }
         }
         else
         {

@@ -8,7 +8,7 @@ namespace Formshift.Game.Combat;
 /// <see cref="_Mask"/> takes <see cref="EnemyDamageAmount"/>; spaceships and enemies take 100 more whatever
 /// their layer, and a traffic car's body shatters.
 /// </summary>
-public class FireBall : Component
+public class FireBall : Component, IReusable
 {
     public const string DamageMessage = Messages.RecieveDamage;
     public const string StillAttackName = "FireThrowing";
@@ -26,6 +26,9 @@ public class FireBall : Component
 
     // A ball already gone out burns nothing more, even among contacts of the same step.
     private bool burntOut;
+
+    /// <summary>Thrown again from its pool: alight once more.</summary>
+    public void OnReuse() => burntOut = false;
 
     protected override void Update()
     {
@@ -51,7 +54,7 @@ public class FireBall : Component
             target.GetComponent<AIManager>()?.GetDamage(TagDamage);
             if (PlasmaParticle is not null)
             {
-                Instantiate(PlasmaParticle, Transform.Position, Transform.Rotation);
+                PlayPool.Spawn(this, PlasmaParticle, Transform.Position, Transform.Rotation);
             }
 
             BurnOut();
@@ -74,7 +77,7 @@ public class FireBall : Component
         if (IsDestroyAble)
         {
             burntOut = true;
-            Destroy(GameObject);
+            PlayPool.Remove(GameObject);
         }
     }
 }

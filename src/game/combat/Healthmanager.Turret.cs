@@ -50,13 +50,13 @@ public class Healthmanager : Component
     {
         if (ExplosionParticle is not null)
         {
-            Instantiate(ExplosionParticle, Transform.Position, Transform.Rotation);
+            PlayPool.Spawn(this, ExplosionParticle, Transform.Position, Transform.Rotation);
         }
 
         Destroy(GetComponentInChildren<WeaponLauncher>());
         if (destroyBody is not null)
         {
-            Instantiate(destroyBody, Transform.Position + new Vector3(0f, WreckLift, 0f), Transform.Rotation);
+            PlayPool.Spawn(this, destroyBody, Transform.Position + new Vector3(0f, WreckLift, 0f), Transform.Rotation);
         }
 
         Destroy(GameObject);

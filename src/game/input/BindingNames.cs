@@ -54,4 +54,7 @@ public static class BindingNames
     public static string Keys(KeyCode[] keys) => keys.Length == 0 ? "-" : Key(keys[0]);
 
     public static string Pads(PadControl[] pad) => pad.Length == 0 ? "-" : Pad(pad[0]);
+
+    /// <summary>A chord's first pad control behind the modifier that must be held for it ("RB+X").</summary>
+    public static string Pads(PadControl[] pad, bool chord) => chord && pad.Length > 0 ? Pad(InputBindings.ChordModifier) + "+" + Pad(pad[0]) : Pads(pad);
 }

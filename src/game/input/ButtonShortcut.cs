@@ -58,7 +58,7 @@ public sealed class ButtonShortcut : Component
 
         if (pad)
         {
-            return BindingNames.Pads(bindings.PadOf(slot));
+            return bindings.PadName(slot);
         }
 
         var keys = BindingNames.Keys(bindings.KeysOf(slot));

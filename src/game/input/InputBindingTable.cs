@@ -47,6 +47,12 @@ public sealed class InputBindingTable
 
     public PadControl[] PadOf(BindingSlot slot) => slot.Direction == 0 ? buttons.Find(b => b.Name == slot.Name)?.Pad ?? [] : [];
 
+    /// <summary>Whether the slot's pad controls count only with the chord modifier held.</summary>
+    public bool IsChord(BindingSlot slot) => slot.Direction == 0 && buttons.Find(b => b.Name == slot.Name) is { Chord: true };
+
+    /// <summary>The slot's pad control as hints and the settings screen show it, the modifier first for a chord.</summary>
+    public string PadName(BindingSlot slot) => BindingNames.Pads(PadOf(slot), IsChord(slot));
+
     /// <summary>The slot's first key becomes <paramref name="key"/>; its other keys stay, and no other slot keeps it.</summary>
     public void BindKey(BindingSlot slot, KeyCode key)
     {
@@ -76,17 +82,22 @@ public sealed class InputBindingTable
         SetKeys(slot, [.. keys]);
     }
 
-    /// <summary>The button's first pad control becomes <paramref name="control"/>, taken from any other button.</summary>
+    /// <summary>
+    /// The button's first pad control becomes <paramref name="control"/>, taken from any other button of its
+    /// kind: a chord takes it from the other chords only, as the same control alone stays a plain button's.
+    /// The chord modifier is never bound.
+    /// </summary>
     public void BindPad(BindingSlot slot, PadControl control)
     {
-        if (slot.Direction != 0)
+        if (slot.Direction != 0 || control == InputBindings.ChordModifier)
         {
             return;
         }
 
+        var chord = IsChord(slot);
         foreach (var other in slots)
         {
-            if (other != slot && PadOf(other).Contains(control))
+            if (other != slot && IsChord(other) == chord && PadOf(other).Contains(control))
             {
                 SetPad(other, [.. PadOf(other).Where(p => p != control)]);
             }
@@ -148,7 +159,8 @@ public sealed class InputBindingTable
         {
             if (Slot(id) is { Direction: 0 } slot && Parse<PadControl>(names, id, log) is { } parsed)
             {
-                SetPad(slot, parsed);
+                // Files from before the modifier was the chord button may still give it to the gun.
+                SetPad(slot, [.. parsed.Where(p => p != InputBindings.ChordModifier)]);
             }
         }
 

@@ -47,6 +47,12 @@ public static class InputBindings
     public const string MenuRight = "MenuRight";
     public const string MenuSubmit = "MenuSubmit";
 
+    /// <summary>
+    /// Held, it turns the pad's other buttons over to the chord actions (forms, wave, high kick, missiles,
+    /// weapon list); it does nothing by itself and no action can be bound to it.
+    /// </summary>
+    public const PadControl ChordModifier = PadControl.RightShoulder;
+
     /// <summary>Pad controls that stand for the back key (Escape), which every screen reads.</summary>
     public static readonly PadControl[] BackPad = [PadControl.Start, PadControl.Select];
 
@@ -81,13 +87,13 @@ public static class InputBindings
         // The left mouse button also fires, but only with the cursor locked: a free cursor's clicks belong to the on-screen buttons.
         new(FireBullets, [KeyCode.K], [PadControl.RightTrigger], LockedMouse: KeyCode.Mouse0),
         new(Shootgun, [KeyCode.Alpha1], [PadControl.West]),
-        new(Gun, [KeyCode.Alpha2], [PadControl.North, PadControl.RightShoulder]),
+        new(Gun, [KeyCode.Alpha2], [PadControl.North]),
         new(Rocket, [KeyCode.Alpha3], [PadControl.East]),
         new(Flame, [KeyCode.P], [PadControl.LeftShoulder]),
-        new(Missile, [KeyCode.M], []),
-        new(Hadookin, [KeyCode.H], []),
-        new(SpecialKick, [KeyCode.L], []),
-        new(WeaponMode, [KeyCode.B], []),
+        new(Missile, [KeyCode.M], [PadControl.DPadDown], Chord: true),
+        new(Hadookin, [KeyCode.H], [PadControl.DPadUp], Chord: true),
+        new(SpecialKick, [KeyCode.L], [PadControl.DPadRight], Chord: true),
+        new(WeaponMode, [KeyCode.B], [PadControl.DPadLeft], Chord: true),
         // The on-screen buttons the mouse cannot reach while it turns the view.
         new(Aim, [KeyCode.R], [PadControl.LeftTrigger], LockedMouse: KeyCode.Mouse1),
         new(Kick, [KeyCode.Z], [PadControl.DPadRight]),
@@ -100,11 +106,11 @@ public static class InputBindings
         new(Repair, [KeyCode.T], []),
         new(Barrage, [KeyCode.Y], []),
 
-        // The transform buttons under the health bar, and the animal's run, held.
-        new(ToRobot, [KeyCode.Alpha4], []),
-        new(ToCar, [KeyCode.Alpha5], []),
-        new(ToAnimal, [KeyCode.Alpha6], []),
-        new(Run, [KeyCode.LeftShift], []),
+        // The transform buttons under the pause button, and the animal's run, held.
+        new(ToRobot, [KeyCode.Alpha4], [PadControl.West], Chord: true),
+        new(ToCar, [KeyCode.Alpha5], [PadControl.North], Chord: true),
+        new(ToAnimal, [KeyCode.Alpha6], [PadControl.East], Chord: true),
+        new(Run, [KeyCode.LeftShift], [PadControl.South], Chord: true),
     ];
 
     /// <summary>Moving the focus through menus and dialogs; the left stick moves it too.</summary>

@@ -52,6 +52,7 @@ public partial class DogPlayerController : Component
     public Vector3 newPositoin;
 
     public AudioSource? myAudio;
+    /// <summary>Degrees the animal turns per unit of the horizontal look axis.</summary>
     public float DragSpeed = 2f;
 
     // A form shown again starts standing; its speed stays whatever the last run left.
@@ -78,14 +79,11 @@ public partial class DogPlayerController : Component
 
     protected override void Update()
     {
+        // Degrees per look unit, as the other forms' cameras turn: the look axis already carries the player's sensitivity.
         var drag = Input.GetAxis(InputBindings.MouseX);
-        if (drag > 0f)
+        if (drag != 0f && float.IsFinite(drag))
         {
-            Transform.Rotate(0f, DragSpeed, 0f);
-        }
-        else if (drag < 0f)
-        {
-            Transform.Rotate(0f, -DragSpeed, 0f);
+            Transform.Rotate(0f, DragSpeed * drag, 0f);
         }
 
         if (runNow)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Formshift.Game.AI;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Level;
@@ -12,7 +13,7 @@ namespace Formshift.Game.Level;
 /// carrier for each drop, shows its drop effect, and drops only over ground tagged "Ground"; out of view it
 /// lets the carrier go at once.
 /// </summary>
-public class EnemySpawner : Component
+public class EnemySpawner : Component, IReusable
 {
     /// <summary>A player this close is too close to be dropped on.</summary>
     public const float TooClose = 20f;
@@ -44,6 +45,14 @@ public class EnemySpawner : Component
     {
         m_Renderer = GetComponent<Renderer>();
         carrier = GetComponentInParent<FlyingAIPathfinding>();
+        isSpawingStart = false;
+        isGroundHit = false;
+        ShowDropping(false);
+    }
+
+    /// <summary>Its carrier taken again from its pool: no drop under way, the beam off.</summary>
+    public void OnReuse()
+    {
         isSpawingStart = false;
         isGroundHit = false;
         ShowDropping(false);
@@ -148,7 +157,7 @@ public class EnemySpawner : Component
             return;
         }
 
-        Instantiate(enemy, Transform.Position, Transform.Rotation);
+        PlayPool.Spawn(this, enemy, Transform.Position, Transform.Rotation);
     }
 
     private void ShowDropping(bool dropping)

@@ -19,7 +19,17 @@ public sealed partial class Handler
     {
         foreach (var item in found)
         {
-            if (item.IsAlive())
+            if (!item.IsAlive())
+            {
+                continue;
+            }
+
+            // Spawned ones leave for their pool at once; the level's own are destroyed.
+            if (item.GetComponent<PooledObject>() is { Pool: not null, IsActiveInPool: true } pooled)
+            {
+                pooled.ReturnToPool();
+            }
+            else
             {
                 Engine.DestroyImmediate(item);
             }

@@ -94,11 +94,25 @@ public sealed partial class Handler
 
     public void OnLevelCompleteCondition() => Kills += 1;
 
+    private (int Count, string Text) shownCoins = (0, NumberText.Format(0));
+    private (int Count, string Text) shownGerms = (0, NumberText.Format(0));
+
     /// <summary>Writes the level's coins and gems into every coin and gem text.</summary>
     public void UpdateScoreAndCoinsGerms()
     {
-        var coins = NumberText.Format(collectedCoins);
-        var germs = NumberText.Format(collectedGerms);
+        // Written every frame: the text is made again only when the count moves.
+        if (collectedCoins != shownCoins.Count)
+        {
+            shownCoins = (collectedCoins, NumberText.Format(collectedCoins));
+        }
+
+        if (collectedGerms != shownGerms.Count)
+        {
+            shownGerms = (collectedGerms, NumberText.Format(collectedGerms));
+        }
+
+        var coins = shownCoins.Text;
+        var germs = shownGerms.Text;
         for (var i = 0; i < totalCoins.Length; i++)
         {
             if (totalCoins[i].IsAlive())

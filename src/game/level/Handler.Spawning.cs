@@ -1,5 +1,6 @@
 using System.Collections;
 using Formshift.Game.AI;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Level;
@@ -116,7 +117,7 @@ public sealed partial class Handler
             return;
         }
 
-        var copy = Instantiate(SpawningObj, point.Transform.Position, point.Transform.Rotation);
+        var copy = PlayPool.Spawn(this, SpawningObj, point.Transform.Position, point.Transform.Rotation);
         if (copy.GetComponent<FlyingAIPathfinding>() is not { } flyer)
         {
             Log.Warning($"Spawned '{copy.Name}' has no flying path-finding: it is given no target.");

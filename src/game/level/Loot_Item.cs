@@ -1,3 +1,4 @@
+using Formshift.Game.Combat;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 
@@ -7,7 +8,7 @@ namespace Formshift.Game.Level;
 /// Loot an enemy leaves behind: a medkit that heals the player who touches it, or a bundle of cash
 /// paid straight into the saved coins and the run's bonus. Gone a moment after it is taken.
 /// </summary>
-public sealed class Loot_Item : Component
+public sealed class Loot_Item : Component, IReusable
 {
     public const string PlayerTag = Tags.Player;
     public const string BikePlayerTag = Tags.BikePlayer;
@@ -24,6 +25,9 @@ public sealed class Loot_Item : Component
     private bool taken;
 
     public bool Taken => taken;
+
+    /// <summary>Dropped again from its pool: there to be taken once more.</summary>
+    public void OnReuse() => taken = false;
 
     // Taken on creation: loot dropped onto the player is touched before its first frame starts.
     protected override void Awake() => sfx_pickup = GetComponent<AudioSource>();
@@ -56,7 +60,7 @@ public sealed class Loot_Item : Component
             sfx_pickup.Play();
         }
 
-        Destroy(GameObject, RemoveDelay);
+        PlayPool.Remove(GameObject, RemoveDelay);
     }
 
     /// <summary>A car form heals wherever its health lives up its tree; every other player heals on itself.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Effects;
 using Formshift.Game.Input;
 using Formshift.Platform;
 
@@ -42,6 +43,13 @@ public class FollowCamera : Component
 
         target = Target.Transform;
         orbit.Recentre(target.EulerAngles.Y);
+
+        // A form that carries its own camera settings is followed at its distance and height.
+        if (Target.GetComponent<CamStats>() is { } stats)
+        {
+            distance = stats.distance;
+            height = stats.height;
+        }
     }
 
     // Back from aim mode or another form, the view picks up behind the robot's heading.

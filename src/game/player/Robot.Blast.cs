@@ -1,4 +1,5 @@
 using Formshift.Game.AI;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Player;
@@ -21,7 +22,7 @@ public partial class Robot
     {
         if (punchParticle is not null)
         {
-            Instantiate(punchParticle, Transform.Position, Transform.Rotation);
+            PlayPool.Spawn(this, punchParticle, Transform.Position, Transform.Rotation);
         }
 
         Invoke(nameof(ExplosionEffectNearestObjects), BlastDelay);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Player;
@@ -216,7 +217,7 @@ public class RobotAttacks : Component
         }
         else
         {
-            Instantiate(FireBall, spawnPoint.Position, spawnPoint.Rotation);
+            PlayPool.Spawn(this, FireBall, spawnPoint.Position, spawnPoint.Rotation);
         }
 
         Hide(FireBallInHand);

@@ -166,7 +166,8 @@ public sealed class SettingsScreen : Component
         {
             foreach (var control in BindingNames.AllPad)
             {
-                if (Array.IndexOf(InputBindings.BackPad, control) < 0 && Input.GetButtonDown(BindingNames.PadInput(control)))
+                // The chord modifier is held on the way to a chord's button, so it is never taken as the answer.
+                if (control != InputBindings.ChordModifier && Array.IndexOf(InputBindings.BackPad, control) < 0 && Input.GetButtonDown(BindingNames.PadInput(control)))
                 {
                     Settings.Bindings.BindPad(slot, control);
                     Bound();
@@ -222,7 +223,7 @@ public sealed class SettingsScreen : Component
 
             SetText(slotLabels.ElementAtOrDefault(row), slot.Label);
             SetText(slotValues.ElementAtOrDefault(row), slot == waiting ? (PadPage ? WaitingPadText : WaitingText)
-                : PadPage ? BindingNames.Pads(Settings.Bindings.PadOf(slot)) : BindingNames.Keys(Settings.Bindings.KeysOf(slot)));
+                : PadPage ? Settings.Bindings.PadName(slot) : BindingNames.Keys(Settings.Bindings.KeysOf(slot)));
         }
 
         var open = !(KeysPage.IsAlive() && KeysPage.ActiveSelf) ? 0 : PadPage ? 2 : 1;
@@ -235,7 +236,7 @@ public sealed class SettingsScreen : Component
         }
 
         SetText(pageText, (SlotPage + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture));
-        SetText(keysTitle, PadPage ? "Gamepad: choose a button, then press the pad button for it" : "Keyboard: choose an action, then press its new key");
+        SetText(keysTitle, PadPage ? "Gamepad: choose a button, then press its pad button (RB+ ones are worked with RB held)" : "Keyboard: choose an action, then press its new key");
     }
 
     private void Show(SettingRow row, string text) => SetText(generalValues.ElementAtOrDefault((int)row), text);

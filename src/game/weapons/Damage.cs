@@ -1,3 +1,4 @@
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Weapons;
@@ -111,7 +112,7 @@ public partial class Damage : DamageBase
         ProjectileHits.Remove(GameObject);
     }
 
-    private ObjectPool? EffectPool => objPool.IsAlive() ? objPool : objectPool.IsAlive() ? objectPool : null;
+    private ObjectPool? EffectPool => objPool.IsAlive() ? objPool : objectPool.IsAlive() ? objectPool : PlayPool.Of(this);
 
     private bool IsOwnPart(GameObject other)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Game.Input;
 using Formshift.Platform;
 
@@ -56,7 +57,7 @@ public partial class WeaponLauncher : Component
     protected override void Start()
     {
         Owner ??= GetComponentInParent<Rigidbody>()?.GameObject ?? GameObject;
-        objPool ??= Scene.FindObjectOfType<ObjectPool>();
+        objPool ??= PlayPool.Existing(Scene) ?? Scene.FindObjectOfType<ObjectPool>();
     }
 
     protected override void FixedUpdate()

@@ -5,7 +5,10 @@ namespace Formshift.Platform;
 /// <summary>A running timed sequence, owned by a component. Yield it from another sequence to wait for its end.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    private IEnumerator? top;
+
+    // Made only for a sequence that yields another: most never nest, and then a start costs this object alone.
+    private Stack<IEnumerator>? outer;
 
     internal Coroutine(Component owner)
     {
@@ -33,4 +36,26 @@ public sealed class Coroutine
     internal int YieldFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
+
+    /// <summary>The innermost sequence, the one that runs next; null once all have ended.</summary>
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator routine)
+    {
+        if (top is not null)
+        {
+            (outer ??= new Stack<IEnumerator>()).Push(top);
+        }
+
+        top = routine;
+    }
+
+    /// <summary>The innermost sequence ended: the one that yielded it goes on.</summary>
+    internal void Pop() => top = outer is { Count: > 0 } ? outer.Pop() : null;
+
+    internal void Clear()
+    {
+        top = null;
+        outer?.Clear();
+    }
 }

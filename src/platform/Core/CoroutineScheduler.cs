@@ -20,7 +20,7 @@ internal sealed class CoroutineScheduler(Engine engine)
             return coroutine;
         }
 
-        coroutine.Stack.Push(routine);
+        coroutine.Push(routine);
         owner.CoroutineCount++;
         running.Add(coroutine);
         Advance(coroutine);
@@ -128,7 +128,7 @@ internal sealed class CoroutineScheduler(Engine engine)
                 return;
             }
 
-            var top = c.Stack.Peek();
+            var top = c.Top!;
             bool moved;
             try
             {
@@ -148,8 +148,8 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (!moved)
             {
-                c.Stack.Pop();
-                if (c.Stack.Count == 0)
+                c.Pop();
+                if (c.Top is null)
                 {
                     Finish(c);
                     return;
@@ -160,7 +160,7 @@ internal sealed class CoroutineScheduler(Engine engine)
 
             if (top.Current is IEnumerator nested)
             {
-                c.Stack.Push(nested);
+                c.Push(nested);
                 continue;
             }
 
@@ -217,7 +217,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
 
         c.IsRunning = false;
-        c.Stack.Clear();
+        c.Clear();
         c.Owner.CoroutineCount--;
         var index = running.IndexOf(c);
         if (index >= 0)

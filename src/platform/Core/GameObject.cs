@@ -140,6 +140,10 @@ public sealed partial class GameObject
             throw new InvalidOperationException($"'{name}' was destroyed; nothing can be added to it.");
         }
 
+        // What a type answers to is read as it is first added (mostly as a level is built), not at its first
+        // message or contact in play.
+        MessageTable.Prepare(component.GetType());
+        PhysicsCallbackTable.For(component.GetType());
         component.GameObject = this;
         components.Add(component);
         ComponentsVersion++;

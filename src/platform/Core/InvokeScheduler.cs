@@ -5,25 +5,28 @@ internal sealed class InvokeScheduler(Engine engine)
 {
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner = null!;
+        public string Method = "";
         public double Due;
         public float Repeat;
         public bool Cancelled;
     }
 
     private readonly List<Entry> entries = [];
+
+    // Entries swept out wait here for the next call, so a stream of delayed calls makes no new ones.
+    private readonly Stack<Entry> spare = [];
     private int iterating;
 
     public void Schedule(Component owner, string method, float delay, float repeat)
     {
-        entries.Add(new Entry
-        {
-            Owner = owner,
-            Method = method,
-            Due = engine.Time.TimeAsDouble + Math.Max(0f, delay),
-            Repeat = repeat,
-        });
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Method = method;
+        entry.Due = engine.Time.TimeAsDouble + Math.Max(0f, delay);
+        entry.Repeat = repeat;
+        entry.Cancelled = false;
+        entries.Add(entry);
     }
 
     public void Cancel(Component owner, string? method)
@@ -98,9 +101,26 @@ internal sealed class InvokeScheduler(Engine engine)
 
     private void Sweep()
     {
-        if (iterating == 0)
+        if (iterating > 0)
         {
-            entries.RemoveAll(static e => e.Cancelled);
+            return;
         }
+
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+
+            // A spare entry holds no component, so a destroyed one is not kept alive by it.
+            e.Owner = null!;
+            spare.Push(e);
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 }

@@ -23,18 +23,29 @@ internal sealed class MessageRoute<T> : MessageRoute
 
     public static MessageRoute<T> Build(string name, List<Component> components, int version)
     {
-        var targets = new List<Component>();
-        var calls = new List<Func<Component, T, object?>>();
+        var count = 0;
         foreach (var c in components)
         {
-            var call = MessageTable.Delegates<T>.For(c.GetType(), name);
-            if (call is not null)
+            count += MessageTable.Delegates<T>.For(c.GetType(), name) is null ? 0 : 1;
+        }
+
+        if (count == 0)
+        {
+            return new MessageRoute<T>(name, version, [], []);
+        }
+
+        var targets = new Component[count];
+        var calls = new Func<Component, T, object?>[count];
+        var n = 0;
+        foreach (var c in components)
+        {
+            if (MessageTable.Delegates<T>.For(c.GetType(), name) is { } call)
             {
-                targets.Add(c);
-                calls.Add(call);
+                targets[n] = c;
+                calls[n++] = call;
             }
         }
 
-        return new MessageRoute<T>(name, version, [.. targets], [.. calls]);
+        return new MessageRoute<T>(name, version, targets, calls);
     }
 }

@@ -11,12 +11,39 @@ namespace Formshift.Platform;
 /// </summary>
 internal static class MessageTable
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Name, bool WithArgument), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, Operations>> OperationsByType = new();
     private static readonly MethodInfo ConvertArgumentMethod = typeof(MessageTable).GetMethod(nameof(ConvertArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>The operation a message of that name reaches on that type, or null.</summary>
-    public static MethodInfo? Find(Type type, string name, bool withArgument) =>
-        Methods.GetOrAdd((type, name, withArgument), static key => Search(key.Type, key.Name, key.WithArgument));
+    public static MethodInfo? Find(Type type, string name, bool withArgument)
+    {
+        MethodInfo? withoutParameter = null;
+        MethodInfo? withParameter = null;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            if (DeclaredBy(t).TryGetValue(name, out var found))
+            {
+                withoutParameter ??= found.WithoutParameter;
+                withParameter ??= found.WithParameter;
+            }
+        }
+
+        return withArgument ? withParameter ?? withoutParameter : withoutParameter ?? withParameter;
+    }
+
+    /// <summary>
+    /// Reads a type's own operations now, so the first message a copy of it meets in play costs a look-up per
+    /// type of its hierarchy instead of a walk over their methods.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            DeclaredBy(t);
+        }
+    }
+
+    private static Dictionary<string, Operations> DeclaredBy(Type type) => OperationsByType.GetOrAdd(type, static t => Index(t));
 
     /// <summary>Calls the operation of that name on one component, as a delayed call does; false if it has none.</summary>
     public static bool InvokeOn(Engine engine, Component component, string name)
@@ -51,33 +78,34 @@ internal static class MessageTable
         }
     }
 
-    private static MethodInfo? Search(Type type, string name, bool withArgument)
+    /// <summary>The first operation of each name with no parameter and with one that the type itself declares.</summary>
+    private static Dictionary<string, Operations> Index(Type type)
     {
-        MethodInfo? withoutParameter = null;
-        MethodInfo? withParameter = null;
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        var index = new Dictionary<string, Operations>(StringComparer.Ordinal);
+        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (m.IsGenericMethodDefinition)
             {
-                if (m.Name != name || m.IsGenericMethodDefinition)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var parameters = m.GetParameters();
-                if (parameters.Length == 0)
-                {
-                    withoutParameter ??= m;
-                }
-                else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
-                {
-                    withParameter ??= m;
-                }
+            var parameters = m.GetParameters();
+            index.TryGetValue(m.Name, out var known);
+            if (parameters.Length == 0 && known.WithoutParameter is null)
+            {
+                index[m.Name] = known with { WithoutParameter = m };
+            }
+            else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef && known.WithParameter is null)
+            {
+                index[m.Name] = known with { WithParameter = m };
             }
         }
 
-        return withArgument ? withParameter ?? withoutParameter : withoutParameter ?? withParameter;
+        return index;
     }
+
+    /// <summary>The operations of one name on one type.</summary>
+    internal readonly record struct Operations(MethodInfo? WithoutParameter, MethodInfo? WithParameter);
 
     /// <summary>Compiled calls for one argument type.</summary>
     public static class Delegates<T>
@@ -135,9 +163,12 @@ internal static class MessageTable
                 callExpression = Expression.Call(instance, method, value);
             }
 
-            Expression body = method.ReturnType == typeof(void)
-                ? Expression.Block(callExpression, Expression.Constant(null, typeof(object)))
-                : Expression.Convert(callExpression, typeof(object));
+            // Only a sequence's result is used: any other value, boxed, would cost an allocation per message.
+            var keepsResult = method.ReturnType != typeof(void)
+                && (!method.ReturnType.IsValueType || typeof(IEnumerator).IsAssignableFrom(method.ReturnType));
+            Expression body = keepsResult
+                ? Expression.Convert(callExpression, typeof(object))
+                : Expression.Block(callExpression, Expression.Constant(null, typeof(object)));
             return Expression.Lambda<Func<Component, T, object?>>(body, component, argument).Compile();
         }
     }

@@ -7,7 +7,7 @@ namespace Formshift.Platform;
 /// handful of small fragments in their materials fly outward on bodies of their own, then disappear. Shattering
 /// happens once; later requests find nothing left to break.
 /// </summary>
-public sealed class MeshDestruction : Component
+public sealed class MeshDestruction : Component, IReusable
 {
     public const string DestroyMeshMessage = nameof(DestroyMesh);
 
@@ -17,6 +17,14 @@ public sealed class MeshDestruction : Component
 
     private readonly List<MeshRenderer> meshes = [];
     private readonly List<Collider> ownColliders = [];
+    private readonly List<MeshRenderer> hidden = [];
+    private ObjectPool? pool;
+    private bool poolSought;
+
+    /// <summary>Every shattering's fragments are copies of this one box, so a pool keeps them for the next.</summary>
+    private static readonly Template Fragment = new(FragmentName, BuildFragment);
+
+    public const string FragmentName = "Fragment";
 
     /// <summary>Fragments thrown in all, shared out over the object's meshes.</summary>
     public int PieceCount { get; set; } = 6;
@@ -29,6 +37,27 @@ public sealed class MeshDestruction : Component
 
     /// <summary>Seconds of game time before a fragment is removed.</summary>
     public float PieceLifetime { get; set; } = 3f;
+
+    /// <summary>Where fragments come from and go back to; unset, the scene's pool if it has one, else each is made and destroyed.</summary>
+    public ObjectPool? Pool
+    {
+        get
+        {
+            if (!pool.IsAlive() && !poolSought && GameObject.Scene is { } scene)
+            {
+                poolSought = true;
+                pool = scene.FindObjectOfType<ObjectPool>();
+            }
+
+            return pool.IsAlive() ? pool : null;
+        }
+
+        set
+        {
+            pool = value;
+            poolSought = value is not null;
+        }
+    }
 
     /// <summary>Removes the whole object once it has shattered (a crate), instead of leaving it bare (a car body).</summary>
     public bool DestroyObject { get; set; }
@@ -53,7 +82,11 @@ public sealed class MeshDestruction : Component
 
         foreach (var mesh in meshes)
         {
-            mesh.Enabled = false;
+            if (mesh.Enabled)
+            {
+                mesh.Enabled = false;
+                hidden.Add(mesh);
+            }
         }
 
         meshes.Clear();
@@ -64,14 +97,31 @@ public sealed class MeshDestruction : Component
         }
     }
 
+    /// <summary>A pooled copy taken again is whole: the meshes it hid show once more.</summary>
+    public void OnReuse()
+    {
+        foreach (var mesh in hidden)
+        {
+            if (mesh.IsAlive())
+            {
+                mesh.Enabled = true;
+            }
+        }
+
+        hidden.Clear();
+        IsShattered = false;
+    }
+
     private void ThrowFragment(MeshRenderer mesh, Vector3 centre)
     {
         var (middle, radius) = mesh.GetBoundingSphere();
         var start = middle + RandomDirection() * (radius * 0.5f);
         var size = MathF.Max(SmallestPiece, radius * 2f * PieceScale);
-        var fragment = Primitives.Create(Scene, PrimitiveMesh.Box, "Fragment", mesh.SharedMaterial);
+        var turn = GameMath.Euler(Random.Range(0f, 360f), Random.Range(0f, 360f), 0f);
+        var fragmentPool = Pool;
+        var fragment = fragmentPool is not null ? fragmentPool.Spawn(Fragment, start, turn) : Scene.Instantiate(Fragment, start, turn);
+        fragment.GetComponent<MeshRenderer>()!.SharedMaterial = mesh.SharedMaterial;
         fragment.Layer = GameObject.Layer;
-        fragment.Transform.SetPositionAndRotation(start, GameMath.Euler(Random.Range(0f, 360f), Random.Range(0f, 360f), 0f));
         fragment.Transform.LocalScale = new Vector3(size);
 
         // Thrown from the middle and a little upward; one born at the very centre picks a way at random.
@@ -83,13 +133,10 @@ public sealed class MeshDestruction : Component
 
         var launch = GameMath.NormalizedOrZero(outward + Vector3.UnitY * 0.5f) * BurstSpeed;
         var spin = RandomDirection() * MaxSpin;
-        var shape = fragment.AddComponent<BoxCollider>();
-        fragment.AddComponent<Rigidbody>(b =>
-        {
-            b.Mass = PieceMass;
-            b.Velocity = launch;
-            b.AngularVelocity = spin;
-        });
+        var shape = fragment.GetComponent<BoxCollider>()!;
+        var body = fragment.GetComponent<Rigidbody>()!;
+        body.Velocity = launch;
+        body.AngularVelocity = spin;
 
         // Fragments start inside what they broke from; that must not fling them.
         foreach (var own in ownColliders)
@@ -97,7 +144,22 @@ public sealed class MeshDestruction : Component
             Physics.IgnoreCollision(shape, own);
         }
 
-        Destroy(fragment, PieceLifetime);
+        if (fragmentPool is not null)
+        {
+            fragmentPool.Return(fragment, PieceLifetime);
+        }
+        else
+        {
+            Destroy(fragment, PieceLifetime);
+        }
+    }
+
+    private static GameObject BuildFragment()
+    {
+        var fragment = Primitives.Build(PrimitiveMesh.Box, FragmentName);
+        fragment.AddComponent<BoxCollider>();
+        fragment.AddComponent<Rigidbody>(b => b.Mass = PieceMass);
+        return fragment;
     }
 
     private Vector3 RandomDirection()

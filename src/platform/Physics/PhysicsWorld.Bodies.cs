@@ -326,7 +326,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (geometry.IsIdentity != collider.Geometry.IsIdentity)
+        // Only a bare primitive is rebuilt, to be placed; a placed one stays placed even back at the origin, so a
+        // shape is not rebuilt (ending its contacts, which would then enter again) as a child turns to and fro.
+        if (collider.Shape is not ColliderShape && !geometry.IsIdentity)
         {
             ReplaceShape(collider, body, geometry);
             return;

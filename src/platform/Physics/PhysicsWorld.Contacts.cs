@@ -335,15 +335,15 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var collision = e.Trigger ? null : BuildCollision(e, self, other, selfIsA);
+        var collision = e.Trigger ? default : BuildCollision(e, self, other, selfIsA);
         if (ownWants)
         {
-            Call(own, e.Kind, other, collision);
+            Call(own, e.Kind, e.Trigger, other, collision);
         }
 
         if (bodyWants)
         {
-            Call(bodyObject!, e.Kind, other, collision);
+            Call(bodyObject!, e.Kind, e.Trigger, other, collision);
         }
     }
 
@@ -362,24 +362,18 @@ public sealed partial class PhysicsWorld
 
     private Collision BuildCollision(in PhysicsEvent e, Collider self, Collider other, bool selfIsA)
     {
+        var points = default(ContactPoints);
         if (e.Kind == PhysicsEventKind.Exit || e.Arbiter is not { } arbiter)
         {
-            return new Collision(other, [], Vector3.Zero, Vector3.Zero);
+            return new Collision(self, other, points, 0, Vector3.Zero, Vector3.Zero);
         }
 
         ref var data = ref arbiter.Handle.Data;
         var selfIsSecond = self.Shape?.RigidBody == arbiter.Body2;
         Vector3 origin = arbiter.Body1.Position;
-        var count = 0;
-        for (var i = 0; i < 4; i++)
-        {
-            count += (data.UsageMask & (ContactData.MaskContact0 << i)) != 0 ? 1 : 0;
-        }
-
-        var points = new ContactPoint[count];
         var impulse = Vector3.Zero;
         var n = 0;
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Collision.MaximumContacts; i++)
         {
             if ((data.UsageMask & (ContactData.MaskContact0 << i)) == 0)
             {
@@ -393,14 +387,14 @@ public sealed partial class PhysicsWorld
                 normal = -normal;
             }
 
-            points[n++] = new ContactPoint(origin + (Vector3)contact.RelativePosition1, normal, self, other);
+            points[n++] = new ContactSpot(origin + (Vector3)contact.RelativePosition1, normal);
             impulse += normal * contact.Impulse;
         }
 
         var relative = e.Kind == PhysicsEventKind.Enter
             ? (selfIsA ? e.RelativeVelocity : -e.RelativeVelocity)
             : (Vector3)(other.Shape?.RigidBody.Velocity ?? JVector.Zero) - (Vector3)(self.Shape?.RigidBody.Velocity ?? JVector.Zero);
-        return new Collision(other, points, relative, impulse);
+        return new Collision(self, other, points, n, relative, impulse);
     }
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int index)
@@ -418,7 +412,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Call(GameObject target, PhysicsEventKind kind, Collider other, Collision? collision)
+    private void Call(GameObject target, PhysicsEventKind kind, bool trigger, Collider other, in Collision collision)
     {
         receiverScratch.Clear();
         // Indexed, not AddRange: AddRange would box the view and its enumerator on every contact.
@@ -437,31 +431,31 @@ public sealed partial class PhysicsWorld
 
             try
             {
-                switch (kind, collision)
+                switch (kind, trigger)
                 {
-                    case (PhysicsEventKind.Enter, null):
+                    case (PhysicsEventKind.Enter, true):
                         component.OnTriggerEnter(other);
                         break;
-                    case (PhysicsEventKind.Stay, null):
+                    case (PhysicsEventKind.Stay, true):
                         component.OnTriggerStay(other);
                         break;
-                    case (PhysicsEventKind.Exit, null):
+                    case (PhysicsEventKind.Exit, true):
                         component.OnTriggerExit(other);
                         break;
-                    case (PhysicsEventKind.Enter, _):
+                    case (PhysicsEventKind.Enter, false):
                         component.OnCollisionEnter(collision);
                         break;
-                    case (PhysicsEventKind.Stay, _):
+                    case (PhysicsEventKind.Stay, false):
                         component.OnCollisionStay(collision);
                         break;
                     default:
-                        component.OnCollisionExit(collision!);
+                        component.OnCollisionExit(collision);
                         break;
                 }
             }
             catch (Exception ex)
             {
-                Engine.Log.Error($"{ContactCallbackName(kind, collision is null)} of {component} failed: {ex}");
+                Engine.Log.Error($"{ContactCallbackName(kind, trigger)} of {component} failed: {ex}");
             }
         }
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Formshift.Platform;
 
 /// <summary>
-/// Keeps deactivated copies of templates for reuse: <see cref="Spawn"/> hands back an idle copy when there is
+/// Keeps deactivated copies of templates for reuse: <see cref="Spawn(Template, Vector3, Quaternion, Transform?)"/> hands back an idle copy when there is
 /// one and builds a new one when there is not, <see cref="Return"/> deactivates a copy and keeps it. A copy
 /// taken again is the same object, so a volley of shots costs no new objects once the pool has grown to it.
 /// </summary>
@@ -23,16 +23,33 @@ public sealed class ObjectPool : Component
     public GameObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = TakeIdle(template);
-        if (copy is null)
-        {
-            return Build(template, position, rotation, parent);
-        }
+        return copy is null ? Build(template, position, rotation, parent) : Reuse(copy, position, rotation, parent);
+    }
 
+    /// <summary>A copy at a world position in the template's own turn, as it was built.</summary>
+    public GameObject Spawn(Template template, Vector3 position)
+    {
+        var copy = TakeIdle(template);
+        return copy is null
+            ? Build(template, position, null, null)
+            : Reuse(copy, position, copy.BuiltRotation, null);
+    }
+
+    private GameObject Reuse(PooledObject copy, Vector3 position, Quaternion rotation, Transform? parent)
+    {
         copy.Use++;
         copy.IsActiveInPool = true;
         var transform = copy.Transform;
         transform.SetParent(parent, worldPositionStays: true);
         transform.SetPositionAndRotation(position, rotation);
+
+        // Effects that grow as they play start again at their built size.
+        transform.LocalScale = copy.BuiltScale;
+        foreach (var reusable in copy.Reusables)
+        {
+            reusable.OnReuse();
+        }
+
         copy.GameObject.SetActive(true);
         return copy.GameObject;
     }
@@ -127,7 +144,7 @@ public sealed class ObjectPool : Component
         return null;
     }
 
-    private GameObject Build(Template template, Vector3 position, Quaternion rotation, Transform? parent)
+    private GameObject Build(Template template, Vector3 position, Quaternion? rotation, Transform? parent)
     {
         var root = template.Build();
         var marker = root.GetComponent<PooledObject>() ?? root.AddComponent<PooledObject>();
@@ -135,7 +152,10 @@ public sealed class ObjectPool : Component
         marker.Template = template;
         marker.Use = 1;
         marker.IsActiveInPool = true;
-        root.Transform.SetPositionAndRotation(position, rotation);
+        marker.Reusables = root.GetComponentsInChildren<IReusable>(includeInactive: true);
+        marker.BuiltRotation = root.Transform.Rotation;
+        marker.BuiltScale = root.Transform.LocalScale;
+        root.Transform.SetPositionAndRotation(position, rotation ?? marker.BuiltRotation);
         if (parent is not null)
         {
             // Joining a live parent brings the copy into the parent's scene.

@@ -16,6 +16,13 @@ public sealed class PooledObject : Component
     /// <summary>Rises every time the copy is taken, so a return timed for an earlier use does not cut a later one short.</summary>
     public int Use { get; internal set; }
 
+    // Found once when the copy is built; a copy's components do not change between uses.
+    internal IReusable[] Reusables { get; set; } = [];
+
+    internal System.Numerics.Quaternion BuiltRotation { get; set; }
+
+    internal System.Numerics.Vector3 BuiltScale { get; set; }
+
     /// <summary>Back to the pool now, or after <paramref name="delay"/> seconds of game time; destroyed if the pool is gone.</summary>
     public void ReturnToPool(float delay = 0f)
     {

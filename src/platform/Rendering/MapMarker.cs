@@ -7,7 +7,7 @@ namespace Formshift.Platform;
 /// layer only the map draws, so no other camera sees it. The icon follows the object, hides while the
 /// object is inactive and goes with it; <see cref="Remove"/> takes it off the map at once.
 /// </summary>
-public sealed class MapMarker : Component
+public sealed class MapMarker : Component, IReusable
 {
     /// <summary>Only the overview map draws this layer.</summary>
     public const int MarkerLayer = Camera.OverviewOnlyLayer;
@@ -28,7 +28,7 @@ public sealed class MapMarker : Component
     public PrimitiveMesh Shape { get; set; } = PrimitiveMesh.Cylinder;
 
     /// <summary>The icon's object while the marker shows, null once removed.</summary>
-    public GameObject? Icon => icon;
+    public GameObject? Icon => IsRemoved ? null : icon;
 
     public bool IsRemoved { get; private set; }
 
@@ -41,14 +41,24 @@ public sealed class MapMarker : Component
         }
 
         IsRemoved = true;
-        if (icon.IsAlive())
+        if (!icon.IsAlive())
         {
-            icon.SetActive(false);
-            Destroy(icon);
+            icon = null;
+            return;
         }
 
-        icon = null;
+        icon.SetActive(false);
+
+        // A pooled copy shows the same icon again on its next use.
+        if (GetComponentInParent<PooledObject>(includeInactive: true) is null)
+        {
+            Destroy(icon);
+            icon = null;
+        }
     }
+
+    /// <summary>A pooled copy taken again is back on the map.</summary>
+    public void OnReuse() => IsRemoved = false;
 
     protected internal override void OnEnable()
     {
@@ -70,7 +80,16 @@ public sealed class MapMarker : Component
         }
     }
 
-    protected internal override void OnDestroy() => Remove();
+    protected internal override void OnDestroy()
+    {
+        Remove();
+        if (icon.IsAlive())
+        {
+            Destroy(icon);
+        }
+
+        icon = null;
+    }
 
     protected internal override void LateUpdate() => Follow();
 

@@ -7,7 +7,7 @@ namespace Formshift.Platform;
 /// every frame in world space; drawn by the front end as camera-facing quads. Headless runs
 /// simulate it too, with the engine's seeded random source, so a test can count live particles.
 /// </summary>
-public sealed class ParticleEmitter : Renderer
+public sealed class ParticleEmitter : Renderer, IReusable
 {
     private const float Gravity = 9.81f;
 
@@ -88,6 +88,13 @@ public sealed class ParticleEmitter : Renderer
             return;
         }
 
+        if (particles.Capacity == 0 && count > 0)
+        {
+            // Sized once for a full cycle's particles instead of doubling up to it: an effect made in play
+            // allocates its list once, and a pooled one never again.
+            particles.Capacity = ExpectedPeak();
+        }
+
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
@@ -97,6 +104,19 @@ public sealed class ParticleEmitter : Renderer
             var direction = Vector3.Transform(Vector3.UnitZ, rotation * GameMath.Euler(0f, 0f, turn) * GameMath.Euler(tilt, 0f, 0f));
             particles.Add(new Particle { Position = origin, Velocity = direction * StartSpeed, Lifetime = StartLifetime });
         }
+    }
+
+    /// <summary>About as many particles as live at once: a lifetime's worth of the rate and every burst.</summary>
+    private int ExpectedPeak()
+    {
+        var fromRate = Math.Max(0f, EmissionRate) * Math.Max(0f, Math.Min(StartLifetime, Loop ? StartLifetime : Duration));
+        var peak = (double)MathF.Ceiling(fromRate);
+        foreach (var burst in Bursts)
+        {
+            peak += Math.Max(0, burst.Count);
+        }
+
+        return (int)Math.Clamp(peak, 1, Math.Max(1, MaxParticles));
     }
 
     public Color ColorAt(in Particle particle) =>
@@ -121,6 +141,9 @@ public sealed class ParticleEmitter : Renderer
 
         return ((min + max) * 0.5f, (max - min).Length() * 0.5f + StartSize * Math.Max(1f, EndSizeScale));
     }
+
+    /// <summary>A pooled copy taken again starts its effect from the beginning, with none of its last use's particles.</summary>
+    public void OnReuse() => Stop(clear: true);
 
     protected internal override void OnEnable()
     {

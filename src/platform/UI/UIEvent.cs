@@ -7,6 +7,7 @@ namespace Formshift.Platform;
 public sealed class UIEvent
 {
     private readonly List<Action> listeners = [];
+    private List<Action>? idle;
 
     public int Count => listeners.Count;
 
@@ -18,7 +19,13 @@ public sealed class UIEvent
 
     public void Invoke(DevLog? log)
     {
-        foreach (var action in listeners.ToArray())
+        // A copy, so an action may add or remove listeners; kept between calls, so a button held down (fire,
+        // every frame) costs nothing. An action that clicks again in its turn gets a copy of its own.
+        var copy = idle ?? [];
+        idle = null;
+        copy.Clear();
+        copy.AddRange(listeners);
+        foreach (var action in copy)
         {
             try
             {
@@ -29,5 +36,8 @@ public sealed class UIEvent
                 log?.Error($"A user-interface action failed: {e}");
             }
         }
+
+        copy.Clear();
+        idle = copy;
     }
 }

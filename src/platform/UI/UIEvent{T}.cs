@@ -4,6 +4,7 @@ namespace Formshift.Platform;
 public sealed class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
+    private List<Action<T>>? idle;
 
     public int Count => listeners.Count;
 
@@ -15,7 +16,13 @@ public sealed class UIEvent<T>
 
     public void Invoke(T value, DevLog? log)
     {
-        foreach (var action in listeners.ToArray())
+        // A copy, so an action may add or remove listeners; kept between calls, so a button held down (fire,
+        // every frame) costs nothing. An action that clicks again in its turn gets a copy of its own.
+        var copy = idle ?? [];
+        idle = null;
+        copy.Clear();
+        copy.AddRange(listeners);
+        foreach (var action in copy)
         {
             try
             {
@@ -26,5 +33,8 @@ public sealed class UIEvent<T>
                 log?.Error($"A user-interface action failed: {e}");
             }
         }
+
+        copy.Clear();
+        idle = copy;
     }
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Formshift.Game.Content.Animal;
 using Formshift.Game.Input;
 using Formshift.Game.Level;
+using Formshift.Game.Settings;
 using Formshift.Platform;
 using Formshift.Platform.Headless;
 
@@ -102,18 +104,28 @@ public class AnimalMovementTests
         Assert.True((stage.Position with { Y = 0f }).Length() < 0.01f, "turning on the spot moved the animal");
     }
 
+    // The mouse reaches the animal through the same look feed as the robot's and the car's cameras.
     [Theory]
-    [InlineData(0.01f, 1f)]
-    [InlineData(25f, 1f)]
-    [InlineData(-3f, -1f)]
-    [InlineData(0f, 0f)]
-    public void Dragging_turns_a_fixed_step_each_frame_whatever_the_drag(float mouseX, float direction)
+    [InlineData(1f, false, 10f, 2f)]
+    [InlineData(2f, false, 10f, 4f)]
+    [InlineData(0.5f, false, -20f, -2f)]
+    [InlineData(1f, true, 10f, 2f)]
+    [InlineData(3f, false, 0f, 0f)]
+    public void Dragging_turns_by_the_mouse_travel_times_the_look_sensitivity(float sensitivity, bool invert, float pixelsPerFrame, float degreesPerFrame)
     {
         using var stage = new AnimalStage();
+        var settings = stage.Run.Engine.Services.Get<GameSettings>().Values;
+        settings.LookSensitivity = sensitivity;
+        settings.InvertLook = invert;
+        var feed = new BindingFeed();
         var before = stage.Yaw;
-        stage.Drag(mouseX);
-        stage.Run.Step(10);
-        Assert.Equal(direction * stage.Dog.DragSpeed * 10, Wrap(stage.Yaw - before), 0.01f);
+        for (var i = 0; i < 10; i++)
+        {
+            feed.Look(stage.Run.Input, settings, new Vector2(pixelsPerFrame, 0f), 0f, 0f, stage.Dt);
+            stage.Run.Step();
+        }
+
+        Assert.Equal(degreesPerFrame * 10, Wrap(stage.Yaw - before), 0.01f);
     }
 
     [Fact]

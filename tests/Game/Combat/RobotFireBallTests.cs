@@ -34,7 +34,7 @@ public sealed class RobotFireBallTests : IDisposable
         Assert.InRange(flight.Length(), RobotBody.FireBallSpeed * 0.25f - 0.3f, RobotBody.FireBallSpeed * 0.25f + 0.05f);
         Assert.True(Vector3.Dot(Vector3.Normalize(flight), stage.Robot.Transform.Forward) > 0.99f);
 
-        Assert.True(stage.Run.StepUntil(() => ball.IsDestroyed, 60));
+        Assert.True(stage.Run.StepUntil(() => !ball.IsAlive() || !ball.ActiveInHierarchy, 60));
         stage.Run.StepSeconds(0.5);
         Assert.Equal([(float)RobotBody.FireBallDamage], burns.Amounts);
     }

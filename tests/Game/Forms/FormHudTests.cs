@@ -1,3 +1,4 @@
+using System.Numerics;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Input;
 using Formshift.Game.Level;
@@ -27,15 +28,88 @@ public sealed class FormHudTests : FormsStage
     }
 
     [Fact]
+    public void In_every_form_the_pin_waiting_at_the_side_of_the_view_covers_no_control_or_panel()
+    {
+        var marker = Run.Scene.FindObjectOfType<ObjectiveMarker>()!;
+        var beacon = Run.Scene.FindObjectOfType<FinishPointTrigger>()!.Transform;
+        var hud = marker.Pin!.Transform.Root;
+        foreach (var form in new[] { Handler.RobotForm, Handler.CarForm, Handler.LizardForm })
+        {
+            if (form != Handler.RobotForm)
+            {
+                Tap(form == Handler.CarForm ? InputBindings.ToCar : InputBindings.ToAnimal);
+                Run.StepSeconds(GamePlayForms.SwitchSeconds + 0.5);
+            }
+
+            var player = Run.Scene.FindWithTag(FinishPointTrigger.PlayerTag)!.Transform;
+            var shown = Run.Scene.FindObjectsOfType<Graphic>()
+                .Where(g => g.GameObject.ActiveInHierarchy && g.Color.A > 0.01f && g.Transform.Root == hud && !g.Transform.IsChildOf(marker.Pin.Transform))
+                .Select(g => (g.Name, Rect: g.RectTransform.GetScreenRect()))
+                .Where(g => g.Rect.Width < 1000f)
+                .ToList();
+            // Ahead, to each side, behind and overhead, near and far.
+            for (var bearing = 0; bearing < 360; bearing += 30)
+            {
+                foreach (var (reach, rise) in new[] { (6f, 0f), (40f, 0f), (10f, 30f) })
+                {
+                    var turn = bearing * MathF.PI / 180f;
+                    beacon.Position = player.Position + Vector3.Transform(new Vector3(MathF.Sin(turn) * reach, rise, MathF.Cos(turn) * reach), player.Rotation);
+                    Run.Step();
+                    var pin = marker.Pin.GetScreenRect();
+                    foreach (var (name, rect) in shown.Where(g => g.Rect.X < pin.XMax && pin.X < g.Rect.XMax && g.Rect.Y < pin.YMax && pin.Y < g.Rect.YMax))
+                    {
+                        Assert.Fail($"{form}, bearing {bearing}, {reach} m out and {rise} m up: the pin {pin} covers {name} {rect}");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void Each_forms_transform_buttons_show_the_two_other_forms()
     {
         string Captions(GameObject? group) => string.Join(", ", group!.GetComponentsInChildren<Button>().Select(b => b.GetComponentInChildren<Text>()!.Content));
-        Assert.Equal("Car  5, Animal  6", Captions(Handler.RobotPlayerTransformButtons));
+        Assert.Equal("Car, Animal", Captions(Handler.RobotPlayerTransformButtons));
         BecomeFromRobot(Handler.CarForm);
-        Assert.Equal("Robot  4, Animal  6", Captions(Handler.CarPlayerTransformButtons));
+        Assert.Equal("Robot, Animal", Captions(Handler.CarPlayerTransformButtons));
         Tap(InputBindings.ToAnimal);
         Run.StepSeconds(2);
-        Assert.Equal("Robot  4, Car  5", Captions(Handler.LizardPlayerTransformButtons));
+        Assert.Equal("Robot, Car", Captions(Handler.LizardPlayerTransformButtons));
+    }
+
+    [Fact]
+    public void On_a_pad_the_shoulder_and_y_switch_the_robot_to_the_car_and_the_tags_name_the_chords()
+    {
+        var settings = Run.Engine.Services.Get<Formshift.Game.Settings.GameSettings>();
+        settings.PadInUse = true;
+        Run.Step();
+        string Tags(GameObject? group) => string.Join(", ", group!.GetComponentsInChildren<ButtonShortcut>().Select(s => s.hint!.Content));
+        Assert.Equal("RB+Y, RB+B", Tags(Handler.RobotPlayerTransformButtons));
+
+        var feed = new BindingFeed();
+        var held = new HashSet<PadControl>();
+        void Frames(int count, params PadControl[] pad)
+        {
+            held.Clear();
+            held.UnionWith(pad);
+            for (var i = 0; i < count; i++)
+            {
+                feed.Buttons(Run.Input, settings.Bindings.Buttons, _ => false, held.Contains, cursorLocked: true);
+                Run.Step();
+            }
+        }
+
+        Frames(2, PadControl.North);
+        Frames(2);
+        Run.StepSeconds(GamePlayForms.SwitchSeconds + 0.2);
+        Assert.False(Shown(Car), "Y alone is the gun, not the car");
+
+        Frames(2, InputBindings.ChordModifier);
+        Frames(2, InputBindings.ChordModifier, PadControl.North);
+        Frames(2);
+        Run.StepSeconds(GamePlayForms.SwitchSeconds + 0.2);
+        Assert.True(Shown(Car));
+        Assert.Equal("RB+X, RB+B", Tags(Handler.CarPlayerTransformButtons));
     }
 
     [Fact]

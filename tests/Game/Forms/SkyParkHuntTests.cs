@@ -60,7 +60,7 @@ public sealed class SkyParkHuntTests : FormsStage
     }
 
     [Fact]
-    public void The_animal_s_guns_held_on_a_ship_bring_it_down_pay_the_air_reward_and_count_for_the_objective()
+    public void The_animal_s_guns_held_on_a_ship_bring_it_down_pay_the_air_reward_and_count_as_a_kill_for_the_objective()
     {
         // Over the middle of the park, out of the tank's street.
         Robot.GetComponent<Rigidbody>()!.Position = new Vector3(66f, 0.1f, 40f);
@@ -69,7 +69,7 @@ public sealed class SkyParkHuntTests : FormsStage
         var ship = AwaitShip();
         Assert.False(Shown(Handler.airItemKillCrash));
         var aim = Animal.GetComponent<DogPlayerController>()!.dogGun1!.GetComponent<MountedGunAim>()!;
-        for (var t = 0f; t < 15f && ship.IsAlive(); t += Run.Time.FixedDeltaTime)
+        for (var t = 0f; t < 15f && ship.IsAlive() && ship.ActiveInHierarchy; t += Run.Time.FixedDeltaTime)
         {
             // Standing still while the ship closes in: the guns must find it, not the screen's centre. Held only
             // while they are on it, so nothing else in the park goes down and moves the objective on.
@@ -81,9 +81,10 @@ public sealed class SkyParkHuntTests : FormsStage
 
         Run.Input.SetButton(InputBindings.FireBullets, false);
         Run.Step();
-        Assert.False(ship.IsAlive(), $"ship still up at {ship.Transform.Position}, animal at {Animal.Transform.Position}");
+        Assert.False(ship.IsAlive() && ship.ActiveInHierarchy, $"ship still up at {ship.Transform.Position}, animal at {Animal.Transform.Position}");
         Assert.True(Shown(Handler.airItemKillCrash));
         Assert.Equal(1, Hunt.Downed);
+        Assert.Equal(1, Handler.Kills);
         Assert.Equal(5, GameManager.Instance.Objectives);
     }
 
@@ -96,6 +97,7 @@ public sealed class SkyParkHuntTests : FormsStage
         Run.StepSeconds(GamePlayForms.SwitchSeconds + 2);
         Assert.Empty(Ships());
         Assert.Equal(0, Hunt.Downed);
+        Assert.Equal(0, Handler.Kills);
         Assert.Equal(5, GameManager.Instance.Objectives);
     }
 }

@@ -22,9 +22,14 @@ public class InputBindingsTests
     public void No_key_or_pad_control_holds_two_buttons_and_only_firing_and_aiming_take_the_locked_mouse()
     {
         var keys = InputBindings.Buttons.SelectMany(b => b.Keys).ToList();
-        var pads = InputBindings.Buttons.SelectMany(b => b.Pad).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Equal(pads.Count, pads.Distinct().Count());
+        foreach (var chord in new[] { false, true })
+        {
+            var pads = InputBindings.Buttons.Where(b => b.Chord == chord).SelectMany(b => b.Pad).ToList();
+            Assert.Equal(pads.Count, pads.Distinct().Count());
+            Assert.DoesNotContain(InputBindings.ChordModifier, pads);
+        }
+
         Assert.Equal(
             [("FireBullets", KeyCode.Mouse0), ("Aim", KeyCode.Mouse1)],
             InputBindings.Buttons.Where(b => b.LockedMouse != KeyCode.None).Select(b => (b.Name, b.LockedMouse)));

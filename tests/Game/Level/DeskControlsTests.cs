@@ -58,6 +58,19 @@ public sealed class DeskControlsTests : FreshRun
     }
 
     [Fact]
+    public void Letting_go_of_a_held_turn_stops_the_view_within_a_few_degrees_and_the_robot_faces_it_a_moment_later()
+    {
+        Run.Input.SetAxis(InputBindings.Horizontal, 1f);
+        Run.StepSeconds(0.5);
+        Run.Input.SetAxis(InputBindings.Horizontal, 0f);
+        var released = Rig.EulerAngles.Y;
+        Run.StepSeconds(0.3);
+
+        Assert.InRange(Turned(released, Rig.EulerAngles.Y), 0f, 5f);
+        Assert.InRange(Turned(Robot.EulerAngles.Y, Rig.EulerAngles.Y), -2f, 2f);
+    }
+
+    [Fact]
     public void The_mouse_turns_the_view_at_once_and_the_robot_turns_to_it_only_when_it_walks()
     {
         var (view, robot) = (Rig.EulerAngles.Y, Robot.EulerAngles.Y);

@@ -91,7 +91,7 @@ public sealed class GamePlayRobotTests : FreshRun
         var rig = Handler.Instance!.RobotCamera!.Transform;
         Assert.True(Robot.Transform.Position.Z > LevelPlans.All[0].Start.Z + 3f, "the robot walked");
         Assert.InRange(Robot.Transform.Position.Z - rig.Position.Z, 4f, 7f);
-        Assert.InRange(rig.Position.Y - Robot.Transform.Position.Y, 1.5f, 4f);
+        Assert.InRange(rig.Position.Y - Robot.Transform.Position.Y, 1.5f, 5f);
 
         var ground = Robot.Transform.Position.Y;
         Run.Input.SetMousePosition(Centre(GamePlayRobotHud.JumpButton));

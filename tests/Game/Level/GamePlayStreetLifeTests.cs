@@ -24,10 +24,10 @@ public sealed class GamePlayStreetLifeTests : FreshRun
     private GameObject[] Tagged(string tag) => Run.Scene.FindAllWithTag(tag);
 
     [Theory]
-    [InlineData(1, 2, true)]
-    [InlineData(2, 2, true)]
-    [InlineData(3, 2, false)]
-    [InlineData(4, 2, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 0, true)]
+    [InlineData(3, 0, false)]
+    [InlineData(4, 0, true)]
     [InlineData(5, 0, true)]
     [InlineData(6, 0, true)]
     public void Each_level_has_its_traffic_driving_its_enemies_in_place_and_the_map_on_the_player(int level, int chasers, bool dragon)
@@ -114,7 +114,7 @@ public sealed class GamePlayStreetLifeTests : FreshRun
         handler.Transform_Cow_To_Robot();
         Assert.True(Run.StepUntil(() => handler.Robot_Player!.ActiveInHierarchy, 60 * 5));
         Run.StepSeconds(1.2);
-        Assert.All(ships, s => Assert.True(s.IsDestroyed));
+        Assert.All(ships, s => Assert.False(s.IsAlive() && s.ActiveInHierarchy));
         Run.Step();
         Assert.True(Run.StepUntil(() => Tagged(Tags.AirItem).Length > 0, 60 * 3));
         Assert.Same(handler.Robot_Player!.Transform, Run.Scene.FindObjectOfType<OverviewMap>()!.Target);

@@ -34,16 +34,24 @@ public sealed class LevelPlanTests : FreshRun
 
         Player.GetComponent<Rigidbody>()!.Position = goals[0].At + new Vector3(0f, 0.1f, 0f);
         Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
-        Assert.False(Wave("brawl").ActiveSelf);
+        Assert.False(Wave("stalls").ActiveSelf || Wave("brawl").ActiveSelf);
 
-        // Each sentry reports itself: four hunts, each naming what is left, then the brawl wakes.
-        var sentries = Wave("market").Transform;
-        for (var i = 0; i < sentries.ChildCount; i++)
+        // Each sentry reports itself: four hunts, each naming what is left, the stalls' pair waking only once the
+        // first pair is down, then the brawl wakes.
+        var hunted = 0;
+        foreach (var wave in new[] { "market", "stalls" })
         {
-            sentries.GetChild(i).GameObject.SendMessage("RecieveDamage", 100f);
-            Run.Step();
-            Assert.Equal(goals[i + 2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+            Assert.True(Wave(wave).ActiveSelf, wave);
+            var sentries = Wave(wave).Transform;
+            for (var i = 0; i < sentries.ChildCount; i++, hunted++)
+            {
+                sentries.GetChild(i).GameObject.SendMessage("RecieveDamage", 100f);
+                Run.Step();
+                Assert.Equal(goals[hunted + 2].Instruction, Controller.Game_Elements.InstructionText!.Content);
+            }
         }
+
+        Assert.Equal(4, hunted);
 
         Assert.True(Wave("brawl").ActiveSelf);
         var left = GameManager.Instance.Objectives;
@@ -77,7 +85,7 @@ public sealed class LevelPlanTests : FreshRun
         Assert.True(Run.StepUntil(() => Wave("market").ActiveSelf, 30));
         Run.Step();
         var skins = Wave("market").GetComponentsInChildren<Formshift.Game.Level.AIRandomTexture>().ToArray();
-        Assert.Equal(4, skins.Length);
+        Assert.Equal(2, skins.Length);
         Assert.All(skins, s => Assert.Contains(s.GetComponent<MeshRenderer>()!.SharedMaterial, s.mats));
     }
 
@@ -93,6 +101,31 @@ public sealed class LevelPlanTests : FreshRun
         Assert.True(pin.Y >= 100f && pin.YMax <= 720f && pin.X >= 0f && pin.XMax <= 1280f, pin.ToString());
         Assert.Equal(((int)MathF.Round(marker.Distance)) + " m", marker.DistanceText!.Content);
         Assert.InRange(marker.Distance, 50f, 60f);
+    }
+
+    /// <summary>
+    /// Any enemy's death counts down the objective on show, so in the fighting levels nothing that reports its own death
+    /// may join a fight it would end (nor end a checkpoint by being run over): no street chasers, spawner ships circling
+    /// out of their drop reach of every wave, checkpoint and the ships' waiting place, the tank out of its range of them.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Nothing_that_reports_its_own_death_waits_within_reach_of_a_fight_it_would_end(int level)
+    {
+        var plan = LevelPlans.All[level - 1];
+        var fights = plan.Enemies.Where(e => e.Wave.Length > 0).Select(e => e.At)
+            .Concat(plan.Goals.Where(g => g.Kind is GoalKind.ShootDown or GoalKind.Reach).Select(g => g.At)).ToArray();
+        Assert.NotEmpty(fights);
+        Assert.Empty(plan.Specials.Chasers);
+        foreach (var fight in fights)
+        {
+            Assert.All(plan.Spawns.Robot.Concat(plan.Spawns.Car), s => Assert.True(Vector3.Distance(s, fight) > 90f, $"spawner at {s} over the fight at {fight}"));
+            Assert.All(plan.Specials.Tanks, t => Assert.True(Vector3.Distance(t, fight) > 50f, $"tank at {t} by the fight at {fight}"));
+        }
     }
 
     [Fact]

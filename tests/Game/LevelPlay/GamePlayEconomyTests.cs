@@ -35,9 +35,6 @@ public sealed class GamePlayEconomyTests : FreshRun
     public void Walking_up_gate_street_collects_its_pickups_into_the_hud_and_its_medkit_heals_through_the_robots_health()
     {
         Play(1);
-        var root = Controller.Levels[0].LevelObject!;
-        var crate = root.GetComponentsInChildren<ShatterOnHit>().Single(c => MathF.Abs(c.Transform.Position.X + 48f) < 1f);
-        crate.RecieveDamage(100f);
         Player.SendMessage("RecieveDamage", 200f);
 
         Run.Input.SetAxis("Vertical", 1f);

@@ -47,6 +47,35 @@ public sealed class PlayerSelectionTests : MenuRun
     }
 
     [Fact]
+    public void A_paint_tints_the_armour_of_each_robot_browsed_to_and_the_robot_in_the_level_wears_it()
+    {
+        Open(Scenes.PlayerSelection);
+        Material Worn(int robot, string part) => Selection.Players[robot].PlayerObject!.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == part).SharedMaterial!;
+        var trim = Worn(0, "ChestPlate").Color;
+
+        Click("PaintCobalt");
+        Run.Step();
+        var cobalt = BodyPaints.Choices[2].Color;
+        Assert.Equal(cobalt, Worn(0, "Torso").Color);
+        Assert.Equal(trim, Worn(0, "ChestPlate").Color);
+        Assert.Equal(2, Run.Engine.Settings.GetInt(BodyPaints.SettingKey));
+
+        Click("Next");
+        Run.Step();
+        Assert.Equal(cobalt, Worn(1, "Torso").Color);
+
+        Click("PaintFactory");
+        Run.Step();
+        Assert.Equal(Color.White, Worn(1, "Torso").Color);
+
+        Click("PaintSun");
+        Open(Scenes.GamePlay);
+        Run.Step(2);
+        var robot = Run.Scene.Find(Formshift.Game.Content.GamePlay.GamePlayScene.PlayerName)!;
+        Assert.Equal(BodyPaints.Choices[4].Color, robot.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Torso").SharedMaterial!.Color);
+    }
+
+    [Fact]
     public void On_a_new_game_the_later_robots_show_their_requirement_and_can_still_be_played()
     {
         Open(Scenes.PlayerSelection);

@@ -47,12 +47,13 @@ public sealed class StoreItemsTests : MenuRun
         Run.Step();
         Assert.Equal((500f, 0, "x0", false), (HealthManager.playerHealth, StoreInventory.Count(Run.Engine, StoreInventory.RepairKitKey), items.RepairCount.Content, items.RepairButton!.Interactable));
 
-        var fired = new HashSet<GameObject>();
+        // A pooled round fired again is the same object on a new use.
+        var fired = new HashSet<(GameObject, int)>();
         Run.StepSeconds(0.5);
         Run.HoldButton(InputBindings.Barrage, 1);
         for (var frame = 0; frame < 90; frame++)
         {
-            fired.UnionWith(Run.Scene.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("ShoulderGunBullet", StringComparison.Ordinal)).Select(r => r.GameObject));
+            fired.UnionWith(Run.Scene.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("ShoulderGunBullet", StringComparison.Ordinal)).Select(r => (r.GameObject, r.GameObject.GetComponent<PooledObject>()?.Use ?? 0)));
             Run.Step();
         }
 

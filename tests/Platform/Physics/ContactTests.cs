@@ -72,6 +72,33 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void ChildTriggerTurningWithItsBodyKeepsOneOverlapOpen()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject walker = null!;
+        ContactLog sense = null!;
+        runner.NewScene(scene =>
+        {
+            walker = scene.CreateObject("Walker");
+            walker.AddComponent<CapsuleCollider>();
+            walker.AddComponent<Rigidbody>(r => (r.UseGravity, r.IsKinematic) = (false, true));
+            var child = scene.CreateObject("Sense", walker.Transform);
+            child.AddComponent<SphereCollider>(s => (s.Radius, s.IsTrigger) = (4f, true));
+            sense = child.AddComponent<ContactLog>();
+            PhysicsScene.Box(scene, "Target", new Vector3(2f, 0f, 0f), dynamic: false);
+        });
+
+        // The child's pose relative to its body comes out a hair off identity at most of these headings.
+        for (var i = 0; i < 90; i++)
+        {
+            walker.Transform.Rotation = GameMath.Euler(0f, i * 7.3f, 0f);
+            runner.Step();
+        }
+
+        Assert.Equal(["TriggerEnter:Target", "TriggerStay:Target"], sense.Distinct());
+    }
+
+    [Fact]
     public void CollisionReportsTheOtherSideWithContactsAndImpulse()
     {
         using var runner = new HeadlessRunner();
@@ -95,6 +122,38 @@ public sealed class ContactTests
         Assert.All(hit.Contacts, c => Assert.True(c.Normal.Y > 0.9f && MathF.Abs(c.Point.Y) < 0.05f));
         Assert.True(hit.RelativeVelocity.Y > 4f, $"relative velocity {hit.RelativeVelocity}");
         Assert.True(hit.Impulse.Y > 0f);
+    }
+
+    [Fact]
+    public void TwoCollisionsOfOneStepKeepTheirOwnContactData()
+    {
+        using var runner = new HeadlessRunner();
+        var collisions = new List<Collision>();
+        runner.NewScene(scene =>
+        {
+            PhysicsScene.Ground(scene).AddComponent<CollisionKeeper>().Collisions = collisions;
+            PhysicsScene.Box(scene, "Left", new Vector3(-3f, 2f, 0f));
+            PhysicsScene.Box(scene, "Right", new Vector3(3f, 2f, 0f));
+        });
+
+        runner.StepSeconds(1.5);
+
+        // Both boxes land in the same step; each report the ground kept still shows its own box.
+        Assert.Equal(["Left", "Right"], collisions.Select(c => c.GameObject.Name).Order());
+        foreach (var hit in collisions)
+        {
+            var side = hit.GameObject.Name == "Left" ? -1f : 1f;
+            Assert.InRange(hit.ContactCount, 1, Collision.MaximumContacts);
+            for (var i = 0; i < hit.ContactCount; i++)
+            {
+                var contact = hit.GetContact(i);
+                Assert.Equal(side * 3f, contact.Point.X, 0.6f);
+                Assert.True(contact.Normal.Y < -0.9f, $"normal {contact.Normal}");
+                Assert.Same(hit.Collider, contact.OtherCollider);
+            }
+
+            Assert.True(hit.RelativeVelocity.Y < -4f, $"relative velocity {hit.RelativeVelocity}");
+        }
     }
 
     public static TheoryData<string> WaysToEndATouch => ["disable", "deactivate", "destroy"];

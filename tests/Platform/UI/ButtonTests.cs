@@ -124,6 +124,38 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Click_actions_that_click_again_or_change_the_listeners_run_each_as_listed_when_the_click_began()
+    {
+        var clicks = new UIEvent();
+        var order = new List<string>();
+        void Late() => order.Add("late");
+        void Once()
+        {
+            order.Add("once");
+            clicks.RemoveListener(Once);
+            clicks.AddListener(Late);
+        }
+
+        var depth = 0;
+        clicks.AddListener(Once);
+        clicks.AddListener(() =>
+        {
+            order.Add("again" + depth);
+            if (depth++ == 0)
+            {
+                clicks.Invoke(null);
+            }
+        });
+
+        clicks.Invoke(null);
+        Assert.Equal(["once", "again0", "again1", "late"], order);
+
+        order.Clear();
+        clicks.Invoke(null);
+        Assert.Equal(["again2", "late"], order);
+    }
+
+    [Fact]
     public void The_pointer_is_read_in_window_pixels_on_a_scaled_canvas()
     {
         using var rig = new PointerRig(1920, 1080);

@@ -21,6 +21,6 @@ public class DroneExplosion : Component
         }
 
         burst = true;
-        Instantiate(Explosion, Transform.Position, Transform.Rotation);
+        PlayPool.Spawn(this, Explosion, Transform.Position, Transform.Rotation);
     }
 }

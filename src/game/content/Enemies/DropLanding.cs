@@ -7,7 +7,7 @@ namespace Formshift.Game.Content.Enemies;
 /// A ground enemy dropped from the sky falls to the street below it, and only there wakes its walking:
 /// its navigation agent and the components listed in <see cref="WakeOnLanding"/> stay off while it falls.
 /// </summary>
-public sealed class DropLanding : Component
+public sealed class DropLanding : Component, IReusable
 {
     public const float Reach = 60f;
 
@@ -19,15 +19,30 @@ public sealed class DropLanding : Component
 
     public bool Landed => landed;
 
-    protected override void Awake()
+    protected override void Awake() => Sleep();
+
+    protected override void Start() => FindStreet();
+
+    /// <summary>Dropped again from its pool: it falls anew from where it was dropped.</summary>
+    public void OnReuse()
+    {
+        landed = false;
+        Sleep();
+        FindStreet();
+    }
+
+    private void Sleep()
     {
         foreach (var sleeper in WakeOnLanding)
         {
-            sleeper.Enabled = false;
+            if (sleeper.IsAlive())
+            {
+                sleeper.Enabled = false;
+            }
         }
     }
 
-    protected override void Start()
+    private void FindStreet()
     {
         var from = Transform.Position + Vector3.UnitY * 0.5f;
         restY = Physics.Raycast(from, -Vector3.UnitY, out var hit, Reach, 1 << 0, QueryTriggerInteraction.Ignore)

@@ -48,7 +48,8 @@ public static class EnemyFrame
         return (root, HealthBar(root, look.Height + 0.45f));
     }
 
-    private static Image HealthBar(GameObject root, float height)
+    /// <summary>The bar over an enemy: returns the fill its health writes into.</summary>
+    public static Image HealthBar(GameObject root, float height)
     {
         var bar = new GameObject(HealthBarName);
         bar.Transform.SetParent(root.Transform, false);

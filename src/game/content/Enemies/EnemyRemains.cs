@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Enemies;
@@ -15,7 +16,7 @@ public class EnemyRemains : Component
     {
         if (loot_items.Length > 0 && loot_items[Random.Range(0, loot_items.Length)] is { } item)
         {
-            Instantiate(item, Transform.Position + new Vector3(0f, LootLift, 0f), Quaternion.Identity);
+            PlayPool.Spawn(this, item, Transform.Position + new Vector3(0f, LootLift, 0f), Quaternion.Identity);
         }
     }
 

@@ -77,6 +77,15 @@ public class OverheadHealthBar : Component
             return;
         }
 
+        // Taken afresh at each flash, so a skin put on after the bar started is what comes back.
+        if (flashLeft <= 0f)
+        {
+            for (var i = 0; i < body.Count; i++)
+            {
+                bodyMaterials[i] = body[i].IsAlive() ? body[i].SharedMaterial : null;
+            }
+        }
+
         flashLeft = FlashTime;
         Paint(restore: false);
     }

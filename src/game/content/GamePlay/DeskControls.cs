@@ -11,9 +11,16 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public static class DeskControls
 {
-    /// <summary>Quicker than the motor's usual turn, so the robot keeps up with a view turned by the mouse.</summary>
-    public const float MovingTurnSpeed = 720f;
-    public const float StationaryTurnSpeed = 540f;
+    /// <summary>
+    /// Far quicker than the motor's usual turn, so the robot keeps up with a view turned by A and D and stops with
+    /// it: slower, it trailed the view by some 16 degrees and went on turning after the key was let go. The motor
+    /// closes a share of the gap each frame, so this stays low enough to settle without swinging even at 10 frames a second.
+    /// </summary>
+    public const float MovingTurnSpeed = 1000f;
+    public const float StationaryTurnSpeed = 1000f;
+
+    /// <summary>The view's coast once A or D is let go: short, so the view stops about where the player let go.</summary>
+    public const float TurnEaseOut = 0.05f;
 
     /// <summary>The animal turns itself at a steady rate; its camera keeps up at once rather than swinging on after.</summary>
     public const float AnimalCameraSmooth = 0.06f;
@@ -27,5 +34,6 @@ public static class DeskControls
         parts.Motor.MovingTurnSpeed = MovingTurnSpeed;
         parts.Motor.StationaryTurnSpeed = StationaryTurnSpeed;
         parts.Follow.orbitLook = true;
+        parts.Follow.orbit.TurnEaseOut = TurnEaseOut;
     }
 }

@@ -4,6 +4,7 @@ using Formshift.Game.Content.Animal;
 using Formshift.Game.Content.Car;
 using Formshift.Game.Content.Forms;
 using Formshift.Game.Content.Robot;
+using Formshift.Game.Effects;
 using Formshift.Game.Flow;
 using Formshift.Game.Input;
 using Formshift.Game.Level;
@@ -32,6 +33,7 @@ public static class GamePlayForms
     {
         var start = robot.Robot.Transform.Position;
         var car = CarPlayer.Create(scene, CarName, looks.Paint, start);
+        CarHeadlights.Add(scene, car);
         var carModel = car.Transform.Find(CarBody.ModelName)!;
         controller.carGun1 = carModel.Find(CarBody.Gun1Name)?.GameObject;
         controller.carGun2 = carModel.Find(CarBody.Gun2Name)?.GameObject;
@@ -41,6 +43,11 @@ public static class GamePlayForms
         var carCamera = CarCamera(scene, car);
 
         var animal = scene.Add(AnimalPlayer.Build(AnimalName, looks.Coat));
+        animal.AddComponent<CamStats>(c =>
+        {
+            c.distance = 6f;
+            c.height = 1.6f;
+        });
         animal.Transform.Position = start;
         var animalCamera = AnimalCamera(scene, animal);
 
@@ -58,22 +65,22 @@ public static class GamePlayForms
         }
 
         var robotWays = GamePlayFormsHud.TransformButtons(canvas, "RobotPlayerTransformButtons",
-            new("ToCarButton", FormArt.Car(), "Car  5", InputBindings.ToCar, () =>
+            new("ToCarButton", FormArt.Car(), "Car", InputBindings.ToCar, () =>
             {
                 LeaveAim();
                 handler.Transform_To_Car_From_Robot();
             }),
-            new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, () =>
+            new("ToAnimalButton", FormArt.Animal(), "Animal", InputBindings.ToAnimal, () =>
             {
                 LeaveAim();
                 handler.Transform_Robot_To_Cow();
             }));
         var carWays = GamePlayFormsHud.TransformButtons(canvas, "CarPlayerTransformButtons",
-            new("ToRobotButton", FormArt.Robot(), "Robot  4", InputBindings.ToRobot, handler.Transform_To_Robot_From_Car),
-            new("ToAnimalButton", FormArt.Animal(), "Animal  6", InputBindings.ToAnimal, handler.Tranform_To_Cow_From_car));
+            new("ToRobotButton", FormArt.Robot(), "Robot", InputBindings.ToRobot, handler.Transform_To_Robot_From_Car),
+            new("ToAnimalButton", FormArt.Animal(), "Animal", InputBindings.ToAnimal, handler.Tranform_To_Cow_From_car));
         var animalWays = GamePlayFormsHud.TransformButtons(canvas, "LizardPlayerTransformButtons",
-            new("ToRobotButton", FormArt.Robot(), "Robot  4", InputBindings.ToRobot, handler.Transform_Cow_To_Robot),
-            new("ToCarButton", FormArt.Car(), "Car  5", InputBindings.ToCar, handler.Tranfrom_To_Car_From_Cow));
+            new("ToRobotButton", FormArt.Robot(), "Robot", InputBindings.ToRobot, handler.Transform_Cow_To_Robot),
+            new("ToCarButton", FormArt.Car(), "Car", InputBindings.ToCar, handler.Tranfrom_To_Car_From_Cow));
 
         var robotControls = canvas.Transform.Find(RobotHudName)?.GameObject;
         if (robotControls is null)
@@ -167,8 +174,6 @@ public static class GamePlayForms
         {
             f.Target = animal;
             f.smooth = DeskControls.AnimalCameraSmooth;
-            f.distance = 6f;
-            f.height = 1.6f;
             f.Angle = 15f;
             f.lineOfSightMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << AnimalPlayer.PlayerLayer);
         });

@@ -36,7 +36,7 @@ public static class GamePlayFormsHud
     private static readonly Vector2 TransformSize = new(96f, 96f);
     private static readonly Vector2 MissileCell = new(24f, -376f);
 
-    /// <summary>One transform button: the form it leads to, its icon, its caption, its key and what a tap starts.</summary>
+    /// <summary>One transform button: the form it leads to, its icon, its caption, its input (named on its tag) and what a tap starts.</summary>
     public sealed record Way(string Name, Texture2D Icon, string Caption, string Key, Action Start);
 
     /// <summary>A form's transform buttons, side by side under the pause button, each showing its target form.</summary>
@@ -51,6 +51,7 @@ public static class GamePlayFormsHud
             UiKit.Label(button.GameObject, "Label", way.Caption, Anchor.Bottom, new Vector2(0f, -4f), new Vector2(TransformSize.X - 8f, 26f), 18f);
             button.OnClick.AddListener(way.Start);
             button.GameObject.AddComponent<ClickOnInput>().inputName = way.Key;
+            ShortcutHint.Add(button.GameObject, way.Key, clicks: false);
         }
 
         return group;
@@ -120,7 +121,7 @@ public static class GamePlayFormsHud
             c.repeatWhileHeld = true;
         });
         carMissile.AddComponent<ClickOnInput>().inputName = InputBindings.Rocket;
-        UiKit.Label(group, "DriveHint", "Drive: W A S D   Brake: Space", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        UiKit.Label(group, "DriveHint", "Drive: W A S D   Brake: Space   Lights: N", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         group.SetActive(false);
         return group;
@@ -187,6 +188,7 @@ public static class GamePlayFormsHud
         var button = UiKit.Plate(parent, name, Anchor.BottomRight, position, new Vector2(size), fill, size * 0.5f);
         UiKit.Label(button.GameObject, "Label", caption, Anchor.Center, Vector2.Zero, new Vector2(size - 12f, size * 0.4f), size * 0.2f);
         button.GameObject.AddComponent<ClickOnInput>().inputName = key;
+        ShortcutHint.Add(button.GameObject, key, clicks: false);
         return button;
     }
 }

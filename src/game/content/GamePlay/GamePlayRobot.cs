@@ -3,6 +3,7 @@ using Formshift.Game.Content.Combat;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.Robot;
 using Formshift.Game.Flow;
+using Formshift.Game.Player;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -10,18 +11,29 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The robot the player picked, standing at the start of the level in the level's shared body materials,
-/// with a shoulder gun on each shoulder riding its upper body, so the guns bend with it while aiming.
+/// with a shoulder gun on each shoulder riding its upper body, so the guns bend with it while aiming, and a
+/// step into its kicks and punches toward what is in reach ahead.
 /// </summary>
 public static class GamePlayRobot
 {
     public const string LeftGunName = "ShoulderGunLeft";
     public const string RightGunName = "ShoulderGunRight";
 
+    /// <summary>
+    /// The chase camera looks down on the street more steeply than the robot kit's: from low behind, a crate a few
+    /// metres ahead looked touching; from higher up the road between them shows.
+    /// </summary>
+    public const float CameraTilt = 24f;
+    public const float CameraDistance = 6.5f;
+
     public static (RobotPlayerParts Parts, GameObject LeftGun, GameObject RightGun) Build(Scene scene, Vector3 start, Material body, Material head)
     {
         var robot = Math.Clamp(GameManager.Instance.CurrentPlayer, 0, RobotRoster.Designs.Count - 1);
         var parts = RobotPlayer.Build(scene, robot, start, body, head, GamePlayScene.PlayerName);
         DeskControls.Apply(parts);
+        parts.Robot.AddComponent<StrikeStep>();
+        parts.Follow.Angle = CameraTilt;
+        parts.Follow.distance = CameraDistance;
         var upper = parts.Robot.Transform.Find(RobotBody.UpperPartsPath);
         if (upper is null)
         {

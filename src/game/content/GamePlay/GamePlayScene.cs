@@ -19,16 +19,26 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        // First of all: whatever shoots, spawns or shatters looks for it, and a search finds it at once.
+        EnemyBulletPooler.Effects(scene);
         GamePlayWorld.Build(scene);
         var built = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
         var levels = built.Select(b => b.Data).ToArray();
         var current = built[Math.Clamp(GameManager.Instance.CurrentLevel, 1, built.Length) - 1];
+        RoofTurrets.Build(scene, built);
         GamePlayEnemies.Bake(scene, current.Data.LevelObject!);
         GamePlayEnemies.KeepSensesOnThePlayer(scene.Engine.GetSystem<PhysicsWorld>());
 
         var materials = BodyMaterials();
         var (robot, leftGun, rightGun) = GamePlayRobot.Build(scene, current.Start.Transform.Position, materials.Body, materials.Head);
         robot.Robot.Transform.Rotation = current.Start.Transform.Rotation;
+        if (scene.Engine is { } engine)
+        {
+            // The paint picked on the robot selection tints the armour the robot's textures go on.
+            var paint = BodyPaints.Choices[BodyPaints.Chosen(engine.Settings)].Color;
+            (materials.Body.Color, materials.Head.Color) = (paint, paint);
+        }
+
         var sfx = Sounds(scene, GameManager.Instance.CurrentLevel);
 
         var controllerObject = scene.CreateObject(ControllerName);
@@ -75,10 +85,15 @@ public static class GamePlayScene
         GamePlayEconomyHud.Build(canvas, handler);
         GamePlayLevelHud.Build(canvas, controller, handler);
         GamePlayStoreHud.Build(canvas, controller);
+        if (scene.Engine?.Services.Find<DeveloperOptions>() is { Panel: true })
+        {
+            DeveloperPanel.Build(canvas);
+        }
+
         if (current.Plan.Goals.Any(g => g.Kind == GoalKind.Tutorial))
         {
-            var crate = Array.FindIndex(current.Plan.Props, p => p.Kind == PropKind.Crate);
-            GamePlayTutorial.Build(canvas, crate >= 0 ? current.Data.Items[crate].Item : null);
+            GameObject?[] crates = [.. current.Plan.Props.Select((p, i) => p.Kind == PropKind.Crate ? current.Data.Items[i].Item : null).Where(c => c is not null)];
+            GamePlayTutorial.Build(canvas, crates);
         }
 
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);

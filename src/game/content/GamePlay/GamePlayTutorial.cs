@@ -7,7 +7,7 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
-/// The first level's teaching: a lesson panel left of the robot, beside the ability buttons, that asks for a walk, a jump and a broken crate in
+/// The first level's teaching: a lesson panel left of the robot, beside the ability buttons, that asks for a walk, a jump and any broken crate in
 /// turn (finishing them is the level's first objective), and the dispatcher's radio message typed in under it.
 /// </summary>
 public static class GamePlayTutorial
@@ -19,15 +19,15 @@ public static class GamePlayTutorial
     public static readonly string[] Lessons =
     [
         "Lesson 1: walk. Hold W to walk along the view; A and D turn it.",
-        "Lesson 2: jump. Press Space or the Jump button.",
-        "Lesson 3: fight. Walk up to the crate on the street and break it: Z kicks, Q punches.",
+        "Lesson 2: jump. Press Space (or the Jump button) for the next jump.",
+        "Lesson 3: fight. Walk up to a crate by the road and break it: Z kicks, Q punches.",
     ];
 
     public const string RadioText = "Dispatch: sentries have taken Harbour Gate. Learn the moves, then clear the crossing.";
 
     private static readonly Color PanelFill = new(0.05f, 0.06f, 0.1f, 0.88f);
 
-    public static void Build(GameObject canvas, GameObject? crate)
+    public static void Build(GameObject canvas, GameObject?[] crates)
     {
         var hud = UiKit.Fill(canvas, "TutorialHud");
 
@@ -53,7 +53,7 @@ public static class GamePlayTutorial
         teacher.AddComponent<TutorialCue>(c =>
         {
             c.Tutorial = tutorial;
-            c.Crate = crate;
+            c.Crates = crates;
         });
 
         var radio = UiKit.Box(hud, RadioName, Anchor.TopLeft, new Vector2(232f, 342f), new Vector2(300f, 96f), PanelFill);

@@ -4,7 +4,7 @@ using Formshift.Platform;
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>Dropped loot falls from where it was dropped until it rests just above the ground below it.</summary>
-public sealed class LootLanding : Component
+public sealed class LootLanding : Component, IReusable
 {
     public const float Reach = 50f;
 
@@ -14,7 +14,16 @@ public sealed class LootLanding : Component
     private float restY;
     private bool landed;
 
-    protected override void Start()
+    protected override void Start() => FindGround();
+
+    /// <summary>Dropped again from its pool: it falls anew from where it was dropped.</summary>
+    public void OnReuse()
+    {
+        landed = false;
+        FindGround();
+    }
+
+    private void FindGround()
     {
         var from = Transform.Position;
         restY = Physics.Raycast(from, -Vector3.UnitY, out var hit, Reach, PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)

@@ -7,15 +7,20 @@ namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>
 /// The pin over the current objective: it stands over the objective's finish point on screen with the distance
-/// to it, and when the point is off screen, behind the camera or up under the top row it waits at the edge of
-/// the view on the side to turn to. It hides while no finish point is showing (the tutorial, a won level).
+/// to it, and when the point is off screen, behind the camera or under the display's buttons and panels it waits
+/// at the edge of the clear middle of the view on the side to turn to. It hides while no finish point is showing (the tutorial, a won level).
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
-    public const float EdgeMargin = 56f;
-
-    /// <summary>The pin keeps below the top row of the display (objective, clock, counters), in reference pixels.</summary>
-    public const float TopMargin = 190f;
+    /// <summary>
+    /// How far the pin keeps from each edge, in reference pixels: clear of the button columns on the left, the attack
+    /// buttons and the map on the right, the top row (objective, clock, counters) and the bottom row, in every form,
+    /// so a pin waiting at the side of the view never covers a button or the health bar.
+    /// </summary>
+    public const float LeftMargin = 300f;
+    public const float RightMargin = 510f;
+    public const float TopMargin = 256f;
+    public const float BottomMargin = 200f;
 
     /// <summary>The pin points a little over the finish point, at a beacon's glow or over a wave's enemy.</summary>
     public static readonly Vector3 PinLift = new(0f, 2f, 0f);
@@ -59,7 +64,7 @@ public sealed class ObjectiveMarker : Component
         var screen = camera.WorldToScreenPoint(point);
         var size = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
         var scale = Canvas.ScaleFor(Engine.Screen);
-        var (low, high) = (new Vector2(EdgeMargin, TopMargin) * scale, size - new Vector2(EdgeMargin) * scale);
+        var (low, high) = (new Vector2(LeftMargin, TopMargin) * scale, size - new Vector2(RightMargin, BottomMargin) * scale);
         var at = new Vector2(screen.X, screen.Y);
         if (screen.Z > 0f && at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y)
         {

@@ -8,7 +8,7 @@ namespace Formshift.Game.Content.GamePlay;
 /// <summary>
 /// The finish point of a shoot-down: while it shows, it stands over the nearest spaceship in the air (or at its
 /// waiting place while none is up) and counts the ships brought down while the animal is out; at
-/// <see cref="Ships"/> it reports the objective. Ships the level takes away when the animal leaves do not count.
+/// <see cref="Ships"/> it reports the objective. Each one down counts on the kills counter; ships the level takes away when the animal leaves do not count.
 /// </summary>
 public sealed class ShipHunt : Component
 {
@@ -27,15 +27,17 @@ public sealed class ShipHunt : Component
         for (var i = watched.Count - 1; i >= 0; i--)
         {
             var ship = watched[i];
-            if (ship.GameObject.IsAlive() && !ship.GameObject.IsDestroyPending)
+            // Gone is destroyed or back in its pool.
+            if (ship.GameObject.IsAlive() && ship.GameObject.ActiveInHierarchy && !ship.GameObject.IsDestroyPending)
             {
                 continue;
             }
 
-            // Shot down is out of health; a ship the level takes away still has some.
+            // Shot down is out of health; a ship the level takes away still has some. Its blast paid the score, the hunt counts the kill.
             if (animalOut && ship.Currenthalth <= 0f)
             {
                 Downed++;
+                Handler.Instance?.OnLevelCompleteCondition();
             }
 
             watched.RemoveAt(i);

@@ -1,3 +1,4 @@
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -23,7 +24,15 @@ public sealed class WaypointTraffic : Component
     {
         get
         {
-            onStreet.RemoveAll(r => !r.IsAlive() || !r.ActiveInHierarchy);
+            // Backwards by index: a predicate would be a new delegate on every call.
+            for (var i = onStreet.Count - 1; i >= 0; i--)
+            {
+                if (!onStreet[i].IsAlive() || !onStreet[i].ActiveInHierarchy)
+                {
+                    onStreet.RemoveAt(i);
+                }
+            }
+
             return onStreet.Count;
         }
     }
@@ -43,7 +52,7 @@ public sealed class WaypointTraffic : Component
 
         var start = Chain.GetChild(0);
         var heading = Chain.ChildCount > 1 ? GameMath.LookRotation(Chain.GetChild(1).Position - start.Position) : start.Rotation;
-        var rider = Instantiate(Riders[nextKind % Riders.Length], start.Position, heading);
+        var rider = PlayPool.Spawn(this, Riders[nextKind % Riders.Length], start.Position, heading);
         nextKind++;
         onStreet.Add(rider);
     }

@@ -1,17 +1,22 @@
 using System.Numerics;
 using Formshift.Game.Content.Ui;
 using Formshift.Game.Flow;
+using Formshift.Game.Level;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Menus;
 
 /// <summary>
 /// The player selection: the robot turning on its stand on the left between the browsing arrows,
-/// its name, four attribute bars and its note on the right, and the play button below them.
+/// its name, four attribute bars and its note on the right, the paint swatches under the robot, and the play
+/// button below the card.
 /// </summary>
 public static class PlayerSelectionScene
 {
     private static readonly Vector2 BarSize = new(220f, 26f);
+    private static readonly Vector2 SwatchSize = new(56f, 56f);
+    private const float SwatchGap = 14f;
+    private const float PaintRowCentre = 392f;
 
     public static void Build(Scene scene)
     {
@@ -71,6 +76,8 @@ public static class PlayerSelectionScene
         (ui.Speed_Bar, ui.Handling_Bar, ui.Acceleration_Bar, ui.JumpPower_Bar) = (fills[0], fills[1], fills[2], fills[3]);
         ui.InfoText = UiKit.Label(card.GameObject, "InfoText", "", Anchor.Top, new Vector2(0f, 322f), new Vector2(400f, 80f), 24f, UiPalette.Gold, TextAnchor.UpperCenter);
 
+        Paints(canvas, root, models, click);
+
         ui.PlayBtn = UiKit.Button(canvas, "Play", "PLAY", Anchor.BottomRight, new Vector2(-40f, -40f), new Vector2(460f, 90f), UiPalette.Accent, 44f);
         MainMenuScene.Wire(ui.PlayBtn, click, screen.PlayLevel);
 
@@ -85,5 +92,32 @@ public static class PlayerSelectionScene
             s.FillColor = UiPalette.Accent;
             s.BackgroundColor = UiPalette.Track;
         });
+    }
+
+    /// <summary>A row of swatches under the robot, the chosen one framed in gold.</summary>
+    private static void Paints(GameObject canvas, GameObject root, List<GameObject> models, AudioSource click)
+    {
+        var picker = root.AddComponent<BodyPaintPicker>();
+        picker.customizers = [.. models.Select(m => m.Transform.Find(RobotModel.ArmourName)!.GameObject.AddComponent<PlayerCustomizer>(c => c.colors = BodyPaints.Colors()))];
+        var count = BodyPaints.Choices.Length;
+        var left = PaintRowCentre - (count * SwatchSize.X + (count - 1) * SwatchGap) * 0.5f;
+        var width = count * SwatchSize.X + (count - 1) * SwatchGap;
+        var panel = UiKit.Box(canvas, "PaintPanel", Anchor.BottomLeft, new Vector2(left - 16f, -22f), new Vector2(width + 32f, 112f));
+        UiKit.Label(panel.GameObject, "PaintCaption", "PAINT", Anchor.TopLeft, new Vector2(16f, 4f), new Vector2(200f, 28f), 20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        picker.marker = UiKit.Image(canvas, "PaintChosen", Anchor.BottomLeft, new Vector2(left - 6f, -28f), SwatchSize + new Vector2(12f), Color.White,
+            UiArt.Plate(SwatchSize + new Vector2(12f), UiPalette.Gold, 16f)).RectTransform;
+        picker.swatches = new RectTransform?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (name, colour) = BodyPaints.Choices[i];
+            var swatch = UiKit.Plate(canvas, "Paint" + name, Anchor.BottomLeft, new Vector2(left + i * (SwatchSize.X + SwatchGap), -34f), SwatchSize,
+                Color.Lerp(colour, Color.Black, 0.15f), 12f);
+            var index = i;
+            MainMenuScene.Wire(swatch, click, () => picker.Choose(index));
+            picker.swatches[i] = swatch.GetComponent<RectTransform>();
+        }
+
+        // The frame is made round the first swatch; it keeps that offset to whichever swatch is chosen.
+        picker.markerOffset = picker.marker.AnchoredPosition - picker.swatches[0]!.AnchoredPosition;
     }
 }

@@ -6,10 +6,13 @@ namespace Formshift.Game.Content.Menus;
 /// <summary>
 /// A robot's display model for the menus, built from primitives: armoured body in its own body
 /// texture, trim plates, a glowing visor and chest core. About 2.4 units tall, standing on its
-/// origin and facing -Z (toward a camera that looks along +Z).
+/// origin and facing -Z (toward a camera that looks along +Z). The armour pieces sit together under
+/// <see cref="ArmourName"/>, so a paint can reach them and leave the trim, joints and glow alone.
 /// </summary>
 public static class RobotModel
 {
+    public const string ArmourName = "Armour";
+
     public static GameObject Build(Scene scene, Transform parent, int robot)
     {
         var design = RobotRoster.Designs[robot];
@@ -20,9 +23,10 @@ public static class RobotModel
         var glow = new Material(design.Name + "Glow", design.Glow) { EmissionColor = design.Glow * 1.4f };
 
         var b = design.Bulk;
-        void Part(string name, PrimitiveMesh mesh, Material material, Vector3 position, Vector3 scale, Transform? under = null)
+        var armourRoot = scene.CreateObject(ArmourName, root.Transform);
+        void Part(string name, PrimitiveMesh mesh, Material material, Vector3 position, Vector3 scale)
         {
-            var part = Primitives.Create(scene, mesh, name, material, under ?? root.Transform);
+            var part = Primitives.Create(scene, mesh, name, material, material == armour ? armourRoot.Transform : root.Transform);
             part.Transform.LocalPosition = position;
             part.Transform.LocalScale = scale;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Content.Menus;
+using Formshift.Game.Effects;
 using Formshift.Game.Player;
 using Formshift.Platform;
 
@@ -83,11 +84,14 @@ public static class RobotPlayer
         });
         var input = robot.AddComponent<CharacterMotorInput>(i => i.Cam = eye.Transform);
 
+        robot.AddComponent<CamStats>(c =>
+        {
+            c.distance = 6f;
+            c.height = 1.8f;
+        });
         var follow = rig.AddComponent<FollowCamera>(f =>
         {
             f.Target = robot;
-            f.distance = 6f;
-            f.height = 1.8f;
             f.Angle = 15f;
             f.lineOfSightMask = ownLayers;
         });

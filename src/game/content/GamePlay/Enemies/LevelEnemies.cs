@@ -31,6 +31,11 @@ public static class LevelEnemies
         new("SentryShellRust", new Color(0.44f, 0.28f, 0.22f)),
     ];
 
+    /// <summary>The street fighters' chest armour, painted one of these at random as each comes into the level.</summary>
+    private static readonly Material[] StreetSkins = EnemySkins.Create();
+
+    private const string ChestPath = EnemyBody.TorsoPath + "/Chest";
+
     private static readonly Material WardenShell = new("WardenShell", new Color(0.5f, 0.12f, 0.14f));
     private static readonly Material BoltGlow = new("SentryBolt", new Color(1f, 0.35f, 0.2f)) { EmissionColor = new Color(1f, 0.25f, 0.1f) };
 
@@ -81,6 +86,11 @@ public static class LevelEnemies
             _ => scene.Add(Sentry("Sentry", Shell, 1f, SentryHealth, d => d.Wreck = SentryWreck), parent),
         };
 
+        if (kind is FoeKind.CombatRobot or FoeKind.Soldier && enemy.Transform.Find(ChestPath) is { } chest)
+        {
+            chest.GameObject.AddComponent<AIRandomTexture>().mats = StreetSkins;
+        }
+
         if (kind is FoeKind.Sentry or FoeKind.Warden)
         {
             enemy.Transform.Position = at + new Vector3(0f, SentryHover * (kind == FoeKind.Warden ? 2f : 1f), 0f);
@@ -123,6 +133,8 @@ public static class LevelEnemies
             h.Health = health;
             h.TotalHealth = health;
             h.currentHealth = health;
+            // A drone: its wreck bursts at once, and its loot falls out of it then, not seconds later.
+            h.EnemyBike = true;
             h.loot_items = [PickupTemplates.CashBundle, PickupTemplates.Medkit];
         });
         root.AddComponent<SentryDrone>(d =>

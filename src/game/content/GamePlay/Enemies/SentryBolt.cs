@@ -1,9 +1,10 @@
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
 
 /// <summary>A sentry's bolt: it flies straight, hurts the player it strikes and is gone on anything solid or after its time.</summary>
-public sealed class SentryBolt : Component
+public sealed class SentryBolt : Component, IReusable
 {
     public const string DamageMessage = Messages.RecieveDamage;
 
@@ -13,7 +14,10 @@ public sealed class SentryBolt : Component
 
     private bool spent;
 
-    protected override void Start() => Destroy(GameObject, LifeTime);
+    // Timed from each waking, so a bolt from the pool gets its whole flight again.
+    protected override void OnEnable() => PlayPool.Remove(GameObject, LifeTime);
+
+    public void OnReuse() => spent = false;
 
     // Carried by its own kinematic body, so the physics reports what the bolt flies into.
     protected override void FixedUpdate() => Transform.Position += Transform.Forward * (Speed * Time.DeltaTime);
@@ -37,6 +41,6 @@ public sealed class SentryBolt : Component
         }
 
         spent = true;
-        Destroy(GameObject);
+        PlayPool.Remove(GameObject);
     }
 }

@@ -88,7 +88,7 @@ public sealed class SentryDrone : Component
         {
             var turn = (i - (Volley - 1) * 0.5f) * VolleySpread;
             var heading = GameMath.Euler(0f, turn, 0f) * GameMath.LookRotation(direction);
-            Instantiate(Bolt, muzzle, heading);
+            PlayPool.Spawn(this, Bolt, muzzle, heading);
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class SentryDrone : Component
         wrecked = true;
         if (Wreck is not null)
         {
-            Instantiate(Wreck, Transform.Position, Transform.Rotation);
+            PlayPool.Spawn(this, Wreck, Transform.Position, Transform.Rotation);
         }
 
         foreach (var part in GetComponentsInChildren<MeshRenderer>())

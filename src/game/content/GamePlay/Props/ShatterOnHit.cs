@@ -1,3 +1,4 @@
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -35,7 +36,7 @@ public sealed class ShatterOnHit : Component
         Broken = true;
         if (Wreck is not null)
         {
-            Instantiate(Wreck, Transform.Position, Transform.Rotation);
+            PlayPool.Spawn(this, Wreck, Transform.Position, Transform.Rotation);
         }
         else
         {

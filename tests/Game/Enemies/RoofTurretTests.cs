@@ -1,0 +1,65 @@
+using System.Numerics;
+using Formshift.Game.Combat;
+using Formshift.Game.Content;
+using Formshift.Game.Content.GamePlay;
+using Formshift.Game.Flow;
+using Formshift.Platform;
+using Formshift.Tests.Game.Animal;
+using Formshift.Tests.Game.Flow;
+
+namespace Formshift.Tests.Game.Enemies;
+
+/// <summary>The gun on the Docks warehouse roof, met from the quay below it.</summary>
+[Collection(RunCollection.Name)]
+public sealed class RoofTurretTests : FreshRun
+{
+    public RoofTurretTests()
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), 5);
+        Run.Step(3);
+    }
+
+    private GameObject Robot => Run.Scene.Find(GamePlayScene.PlayerName)!;
+
+    private GameObject Turret => Run.Scene.Find(RoofTurrets.TurretName)!;
+
+    private DamageRecorder StandOnTheQuay()
+    {
+        var body = Robot.GetComponent<Rigidbody>()!;
+        body.Position = new Vector3(30f, 0.1f, -100f);
+        body.Velocity = Vector3.Zero;
+        return Robot.AddComponent<DamageRecorder>();
+    }
+
+    [Fact]
+    public void Only_the_docks_have_the_turret_and_it_stands_on_a_roof_over_the_quay()
+    {
+        Assert.Single(Run.Scene.FindObjectsOfType<RoofTurret>());
+        Assert.True(Turret.Transform.Position.Y > 6f, $"the turret stands at {Turret.Transform.Position}");
+        Assert.True(Turret.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_robot_on_the_quay_below_is_fired_at_and_each_round_that_lands_takes_seven()
+    {
+        var hits = StandOnTheQuay();
+        Run.StepSeconds(9);
+
+        var turretHits = hits.Amounts.Count(a => a == BulletAttribute.PlayerDamage);
+        Assert.True(turretHits >= 2, $"hits taken: {string.Join(", ", hits.Amounts)}");
+    }
+
+    [Fact]
+    public void Brought_down_it_blows_up_and_stops_firing_and_no_objective_moves()
+    {
+        var objectives = GameManager.Instance.Objectives;
+        Turret.SendMessage("RecieveDamage", RoofTurrets.Health);
+        Run.StepSeconds(0.5);
+        Assert.Null(Run.Scene.Find(RoofTurrets.TurretName));
+        Assert.Equal(objectives, GameManager.Instance.Objectives);
+
+        var hits = StandOnTheQuay();
+        Run.StepSeconds(6);
+        Assert.DoesNotContain(BulletAttribute.PlayerDamage, hits.Amounts);
+    }
+}
