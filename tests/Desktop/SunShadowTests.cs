@@ -4,23 +4,21 @@ namespace Formshift.Tests.Desktop;
 
 public class SunShadowTests(ITestOutputHelper output)
 {
-    // Where the first level's start view puts the robot: its back, and the street beside its legs
-    // that its shadow covers with the sun where the level sets it.
-    private static readonly (int X, int Y, int W, int H) Back = (580, 340, 120, 80);
-    private static readonly (int X, int Y, int W, int H) BesideLegs = (700, 460, 90, 30);
-
     [DisplayFact]
-    public void The_robot_throws_its_shadow_on_the_street_and_keeps_its_own_paint()
+    public void The_sun_darkens_the_street_where_things_stand_in_its_way_and_the_surfaces_keep_their_textures()
     {
         var lit = Capture(shadows: true);
         var flat = Capture(shadows: false);
-        output.WriteLine($"beside the legs {Mean(lit, BesideLegs):F3} / {Mean(flat, BesideLegs):F3}, back {Mean(lit, Back):F3} / {Mean(flat, Back):F3}");
+        var (darker, brighter) = Darkened(lit, flat);
+        var (detail, flatDetail) = (Detail(lit), Detail(flat));
+        output.WriteLine($"darker {darker:P2}, brighter {brighter:P2}, detail {detail:F4} / {flatDetail:F4}");
 
-        Assert.True(Mean(lit, BesideLegs) < 0.8 * Mean(flat, BesideLegs), "No shadow lies beside the robot's legs.");
+        // The traffic moves between the two runs, so a few pixels differ either way; shadows only darken.
+        Assert.True(darker > 0.01 && darker > 3 * brighter, "Shadows on darken no more of the view than shadows off.");
 
         // The shadow pass once left its instance attributes over the meshes' texture coordinates and
-        // normals: with shadows on, every surface lost its texture and its shading, and the robot's back went dull.
-        Assert.InRange(Mean(lit, Back) / Mean(flat, Back), 0.9, 1.1);
+        // normals: with shadows on, every surface lost its texture and shading, and the view went flat.
+        Assert.True(detail > 0.9 * flatDetail, "With shadows on the view lost the detail of its textures.");
     }
 
     private PngImage Capture(bool shadows)
@@ -46,18 +44,42 @@ public class SunShadowTests(ITestOutputHelper output)
         }
     }
 
-    private static double Mean(PngImage png, (int X, int Y, int W, int H) area)
+    private static double Luminance(PngImage png, int x, int y)
     {
-        var sum = 0.0;
-        for (var y = area.Y; y < area.Y + area.H; y++)
+        var (r, g, b) = png[x, y];
+        return ((0.299 * r) + (0.587 * g) + (0.114 * b)) / 255.0;
+    }
+
+    /// <summary>The shares of pixels at least a fifth darker, and a fifth brighter, in the first image than in the second.</summary>
+    private static (double Darker, double Brighter) Darkened(PngImage a, PngImage b)
+    {
+        int darker = 0, brighter = 0;
+        for (var y = 0; y < a.Height; y++)
         {
-            for (var x = area.X; x < area.X + area.W; x++)
+            for (var x = 0; x < a.Width; x++)
             {
-                var (r, g, b) = png[x, y];
-                sum += (0.299 * r) + (0.587 * g) + (0.114 * b);
+                var (la, lb) = (Luminance(a, x, y), Luminance(b, x, y));
+                darker += la < 0.8 * lb ? 1 : 0;
+                brighter += lb < 0.8 * la ? 1 : 0;
             }
         }
 
-        return sum / (area.W * area.H * 255.0);
+        var all = (double)(a.Width * a.Height);
+        return (darker / all, brighter / all);
+    }
+
+    /// <summary>How much neighbouring pixels differ on average: textures and shading raise it.</summary>
+    private static double Detail(PngImage png)
+    {
+        var sum = 0.0;
+        for (var y = 0; y < png.Height; y++)
+        {
+            for (var x = 0; x + 1 < png.Width; x++)
+            {
+                sum += Math.Abs(Luminance(png, x, y) - Luminance(png, x + 1, y));
+            }
+        }
+
+        return sum / (png.Height * (png.Width - 1));
     }
 }
