@@ -87,4 +87,42 @@ public class DelayedCallTests
         Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Missing"));
         Assert.False(ticker.IsInvoking());
     }
+    [Fact]
+    public void Cancelling_or_destroying_one_owner_leaves_the_calls_of_every_other_owner()
+    {
+        using var run = new HeadlessRunner(frameTime: 0.1);
+        var tickers = Enumerable.Range(0, 80).Select(i => run.Scene.CreateObject($"t{i}").AddComponent<Ticker>()).ToList();
+        foreach (var t in tickers)
+        {
+            t.Invoke(nameof(Ticker.Shoot), 0.25f);
+            t.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.1f);
+        }
+
+        tickers[0].CancelInvoke(nameof(Ticker.Shoot));
+        tickers[1].CancelInvoke();
+        run.Engine.DestroyImmediate(tickers[2].GameObject);
+        for (var i = 3; i < 60; i++)
+        {
+            tickers[i].CancelInvoke(nameof(Ticker.Tick));
+        }
+
+        Assert.False(tickers[0].IsInvoking(nameof(Ticker.Shoot)));
+        Assert.True(tickers[0].IsInvoking(nameof(Ticker.Tick)));
+        Assert.False(tickers[1].IsInvoking());
+        Assert.True(tickers[3].IsInvoking(nameof(Ticker.Shoot)));
+        Assert.False(tickers[3].IsInvoking(nameof(Ticker.Tick)));
+
+        run.Step(5);
+        Assert.Equal((0, 5), (tickers[0].Shots, tickers[0].Ticks));
+        Assert.Equal((0, 0), (tickers[1].Shots, tickers[1].Ticks));
+        Assert.All(tickers.Skip(3).Take(57), t => Assert.Equal((1, 0), (t.Shots, t.Ticks)));
+        Assert.All(tickers.Skip(60), t => Assert.Equal((1, 5), (t.Shots, t.Ticks)));
+
+        // A call asked for again after its owner's were all cancelled is pending and fires.
+        tickers[1].Invoke(nameof(Ticker.Shoot), 0f);
+        Assert.True(tickers[1].IsInvoking());
+        run.Step();
+        Assert.Equal(1, tickers[1].Shots);
+        Assert.False(tickers[1].IsInvoking());
+    }
 }

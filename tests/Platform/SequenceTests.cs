@@ -135,4 +135,79 @@ public class SequenceTests
         Assert.Equal(["real"], waiter.Seen);
         Assert.Contains(run.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
+    private sealed class Counter : Component
+    {
+        public int Index;
+        public List<int>? Seen;
+        public List<Counter>? ToStop;
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                Seen!.Add(Index);
+                if (ToStop is { } victims)
+                {
+                    ToStop = null;
+                    victims.ForEach(v => v.StopAllCoroutines());
+                }
+
+                yield return null;
+            }
+        }
+
+        public IEnumerator AfterFixedStep()
+        {
+            yield return WaitForFixedStep.Instance;
+            Seen!.Add(-Index);
+        }
+    }
+
+    [Fact]
+    public void Sequences_stopped_in_bulk_during_a_pass_leave_the_rest_running_in_start_order()
+    {
+        using var run = new HeadlessRunner();
+        var log = new List<int>();
+        var counters = Enumerable.Range(0, 120).Select(i =>
+        {
+            var c = run.Scene.CreateObject($"c{i}").AddComponent<Counter>();
+            c.Index = i;
+            c.Seen = log;
+            c.StartCoroutine(c.EveryFrame());
+            return c;
+        }).ToList();
+
+        // The first one stops every odd one while the pass is on, enough holes to close them afterwards.
+        log.Clear();
+        counters[0].ToStop = counters.Where(c => c.Index % 2 == 1).ToList();
+        run.Step();
+        var evens = Enumerable.Range(0, 60).Select(i => i * 2).ToList();
+        Assert.Equal(evens, log);
+
+        // Stopping after the holes were closed still finds each sequence.
+        counters[4].StopAllCoroutines();
+        counters[118].StopAllCoroutines();
+        log.Clear();
+        run.Step();
+        Assert.Equal(evens.Where(i => i is not (4 or 118)), log);
+        Assert.Equal(58, run.Engine.Coroutines.Count);
+    }
+
+    [Fact]
+    public void A_fixed_step_wait_resumes_after_an_earlier_one_was_stopped()
+    {
+        using var run = new HeadlessRunner();
+        var log = new List<int>();
+        var first = run.Scene.CreateObject("a").AddComponent<Counter>();
+        first.Index = 1;
+        first.Seen = log;
+        first.StartCoroutine(first.AfterFixedStep());
+        first.StopAllCoroutines();
+        var second = run.Scene.CreateObject("b").AddComponent<Counter>();
+        second.Index = 2;
+        second.Seen = log;
+        second.StartCoroutine(second.AfterFixedStep());
+        run.StepSeconds(0.1);
+        Assert.Equal([-2], log);
+    }
 }

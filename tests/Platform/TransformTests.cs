@@ -55,6 +55,38 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_deep_child_sees_every_move_of_an_ancestor_in_its_version_and_world_pose()
+    {
+        using var run = new HeadlessRunner();
+        var root = run.Scene.CreateObject("root").Transform;
+        var middle = run.Scene.CreateObject("middle", root).Transform;
+        var leaf = run.Scene.CreateObject("leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var seen = leaf.Version;
+
+        // Two moves in a row with no read between: the second must still reach the leaf.
+        root.Position = new Vector3(1, 0, 0);
+        middle.LocalPosition = new Vector3(0, 2, 0);
+        AssertNear(new Vector3(1, 2, 1), leaf.Position);
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+        root.Rotation = GameMath.Euler(0, 90, 0);
+        AssertNear(new Vector3(2, 2, 0), leaf.Position);
+        Assert.True(leaf.Version > seen);
+
+        // Two parents whose versions sum alike: moving between them still counts as a move.
+        var a = run.Scene.CreateObject("a").Transform;
+        var b = run.Scene.CreateObject("b").Transform;
+        var child = run.Scene.CreateObject("child", a).Transform;
+        b.Position = new Vector3(0, 0, 3);
+        a.Position = Vector3.Zero;
+        seen = child.Version;
+        child.SetParent(b, worldPositionStays: false);
+        Assert.NotEqual(seen, child.Version);
+        AssertNear(new Vector3(0, 0, 3), child.Position);
+    }
+
+    [Fact]
     public void Look_at_points_forward_at_the_target_and_child_lookup_by_index_and_name()
     {
         using var run = new HeadlessRunner();

@@ -7,7 +7,7 @@ namespace Formshift.Game.Combat;
 /// A turret's one-shot bullet. Anything but the player stops it dead; the player takes 7, the bullet's body
 /// vanishes and the hit effect stays up for <see cref="DestroyTime"/> seconds before the bullet goes.
 /// </summary>
-public class BulletAttribute : Component
+public class BulletAttribute : Component, IReusable
 {
     public const string DamageMessage = Messages.RecieveDamage;
     public const string PlayerTag = Tags.Player;
@@ -23,7 +23,23 @@ public class BulletAttribute : Component
     // A bullet that has landed is only waiting to be removed: it hurts nobody a second time.
     private bool landed;
 
-    protected override void Awake() => Destroy(GameObject, FlightTime);
+    // Timed from each waking, so a bullet from the pool gets its whole flight again.
+    protected override void OnEnable() => PlayPool.Remove(GameObject, FlightTime);
+
+    /// <summary>Fired again from its pool: its body shows, its hit does not, and it may land once more.</summary>
+    public void OnReuse()
+    {
+        landed = false;
+        if (HitEffect.IsAlive())
+        {
+            HitEffect.SetActive(false);
+        }
+
+        if (Transform.ChildCount > 0)
+        {
+            Transform.GetChild(0).GameObject.SetActive(true);
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -37,7 +53,7 @@ public class BulletAttribute : Component
         var target = other.GameObject;
         if (!target.CompareTag(PlayerTag))
         {
-            Destroy(GameObject);
+            PlayPool.Remove(GameObject);
             return;
         }
 
@@ -52,7 +68,7 @@ public class BulletAttribute : Component
             Transform.GetChild(0).GameObject.SetActive(false);
         }
 
-        Destroy(GameObject, DestroyTime);
+        PlayPool.Remove(GameObject, DestroyTime);
     }
 
     private void Stop()

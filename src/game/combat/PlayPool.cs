@@ -25,6 +25,15 @@ public static class PlayPool
     public static GameObject Spawn(Component from, Template template, Vector3 position) =>
         Of(from) is { } pool ? pool.Spawn(template, position) : Place(from.Instantiate(template), position);
 
+    /// <summary>Copies made while the level is built, so play finds them ready; nothing for a missing template.</summary>
+    public static void Prewarm(Scene scene, Template? template, int count)
+    {
+        if (template is not null)
+        {
+            EnemyBulletPooler.Effects(scene).Prewarm(template, count);
+        }
+    }
+
     /// <summary>Back to its pool, now or after <paramref name="delay"/> seconds; a copy from no pool is destroyed.</summary>
     public static void Remove(GameObject? copy, float delay = 0f)
     {

@@ -22,6 +22,9 @@ public class FollowCamera : Component
     public float distance = 5f;
     public float height = 1f;
     public float Angle = 20f;
+
+    /// <summary>How far right of the robot the camera looks past it, so what stands right in front is not hidden behind its back.</summary>
+    public float shoulder;
     public Transform[] cameraSwitchView = [];
     public GameObject[] Views = [];
     public int lineOfSightMask;
@@ -91,7 +94,7 @@ public class FollowCamera : Component
         }
 
         var dir = -Transform.Forward;
-        var lookPoint = target.Position + new Vector3(0f, height, 0f);
+        var lookPoint = target.Position + new Vector3(0f, height, 0f) + Transform.Right * shoulder;
         var d = Physics.Raycast(lookPoint, dir, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
         Transform.Position = lookPoint + dir * d;
     }

@@ -14,7 +14,7 @@ namespace Formshift.Game.Player;
 public sealed class StrikeStep : Component
 {
     /// <summary>How far ahead (between the robot's centre and the target's surface) the robot steps to a target.</summary>
-    public float Reach = 5f;
+    public float Reach = 6f;
 
     /// <summary>How far to each side of the robot's heading a target may stand, in degrees.</summary>
     public float Cone = 60f;
@@ -24,7 +24,7 @@ public sealed class StrikeStep : Component
 
     /// <summary>The step's pace in metres a second: a short step is over before the hit frame, a long one lands
     /// inside the second the limbs stay out after it.</summary>
-    public float StepSpeed = 14f;
+    public float StepSpeed = 16f;
 
     /// <summary>Where a blow lands on the robot, and where the target is looked for from.</summary>
     public float ChestHeight = 1f;

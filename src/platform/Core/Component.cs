@@ -35,7 +35,8 @@ public abstract partial class Component
     internal int UpdateIndex = -1;
     internal int FixedIndex = -1;
     internal int LateIndex = -1;
-    internal int CoroutineCount;
+    /// <summary>The running sequences this component owns, so stopping them all looks at no other.</summary>
+    internal List<Coroutine>? Sequences;
     internal bool Awoken;
     internal bool Running;
     internal bool Started;

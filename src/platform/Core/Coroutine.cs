@@ -37,6 +37,10 @@ public sealed class Coroutine
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
 
+    /// <summary>Where it sits in the scheduler's list and in its owner's, so it leaves either without a search.</summary>
+    internal int Slot = -1;
+    internal int OwnerSlot = -1;
+
     /// <summary>The innermost sequence, the one that runs next; null once all have ended.</summary>
     internal IEnumerator? Top => top;
 

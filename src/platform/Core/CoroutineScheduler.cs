@@ -5,10 +5,13 @@ namespace Formshift.Platform;
 /// <summary>Runs the timed sequences of every component against the engine's clock.</summary>
 internal sealed class CoroutineScheduler(Engine engine)
 {
+    // Finished sequences leave holes that are closed after a pass, so stopping one never shifts the rest.
     private readonly List<Coroutine?> running = [];
+    private int holes;
+    private int fixedWaiting;
     private int iterating;
 
-    public int Count => running.Count(c => c is not null);
+    public int Count => running.Count - holes;
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -21,7 +24,10 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
 
         coroutine.Push(routine);
-        owner.CoroutineCount++;
+        var owned = owner.Sequences ??= [];
+        coroutine.OwnerSlot = owned.Count;
+        owned.Add(coroutine);
+        coroutine.Slot = running.Count;
         running.Add(coroutine);
         Advance(coroutine);
         return coroutine;
@@ -31,25 +37,14 @@ internal sealed class CoroutineScheduler(Engine engine)
 
     public void StopAll(Component owner)
     {
-        if (owner.CoroutineCount == 0)
+        if (owner.Sequences is not { Count: > 0 } owned)
         {
             return;
         }
 
-        iterating++;
-        for (var i = 0; i < running.Count; i++)
+        while (owned.Count > 0)
         {
-            var c = running[i];
-            if (c is not null && c.Owner == owner)
-            {
-                Finish(c);
-            }
-        }
-
-        iterating--;
-        if (iterating == 0)
-        {
-            running.RemoveAll(static c => c is null || !c.IsRunning);
+            Finish(owned[^1]);
         }
     }
 
@@ -61,6 +56,11 @@ internal sealed class CoroutineScheduler(Engine engine)
 
     private void Run(bool fixedStep)
     {
+        if (fixedStep && fixedWaiting == 0)
+        {
+            return;
+        }
+
         iterating++;
         var end = running.Count;
         for (var i = 0; i < end; i++)
@@ -78,10 +78,7 @@ internal sealed class CoroutineScheduler(Engine engine)
         }
 
         iterating--;
-        if (iterating == 0)
-        {
-            running.RemoveAll(static c => c is null || !c.IsRunning);
-        }
+        CompactWhenIdle();
     }
 
     private bool IsReady(Coroutine c)
@@ -172,6 +169,11 @@ internal sealed class CoroutineScheduler(Engine engine)
     private void SetWait(Coroutine c, object? current)
     {
         var time = engine.Time;
+        if (c.Kind == Coroutine.WaitKind.FixedStep)
+        {
+            fixedWaiting--;
+        }
+
         c.YieldFrame = time.FrameCount;
         c.Condition = null;
         c.Awaited = null;
@@ -190,6 +192,7 @@ internal sealed class CoroutineScheduler(Engine engine)
                 break;
             case WaitForFixedStep:
                 c.Kind = Coroutine.WaitKind.FixedStep;
+                fixedWaiting++;
                 break;
             case WaitUntil w:
                 c.Kind = Coroutine.WaitKind.Until;
@@ -218,18 +221,45 @@ internal sealed class CoroutineScheduler(Engine engine)
 
         c.IsRunning = false;
         c.Clear();
-        c.Owner.CoroutineCount--;
-        var index = running.IndexOf(c);
-        if (index >= 0)
+        if (c.Kind == Coroutine.WaitKind.FixedStep)
         {
-            if (iterating > 0)
+            fixedWaiting--;
+        }
+
+        var owned = c.Owner.Sequences!;
+        var last = owned[^1];
+        owned[c.OwnerSlot] = last;
+        last.OwnerSlot = c.OwnerSlot;
+        owned.RemoveAt(owned.Count - 1);
+        c.OwnerSlot = -1;
+        running[c.Slot] = null;
+        c.Slot = -1;
+        holes++;
+        if (holes > 32 && holes > running.Count / 4)
+        {
+            CompactWhenIdle();
+        }
+    }
+
+    /// <summary>Closes the holes once no pass is walking the list, keeping the start order.</summary>
+    private void CompactWhenIdle()
+    {
+        if (iterating > 0 || holes == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
+        {
+            if (running[read] is { } c)
             {
-                running[index] = null;
-            }
-            else
-            {
-                running.RemoveAt(index);
+                c.Slot = write;
+                running[write++] = c;
             }
         }
+
+        running.RemoveRange(write, running.Count - write);
+        holes = 0;
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class Engine
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Services = new ServiceRegistry(this);
+        ComponentTypes.PrepareLoaded();
     }
 
     public GameTime Time { get; }

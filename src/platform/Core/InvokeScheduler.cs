@@ -12,10 +12,14 @@ internal sealed class InvokeScheduler(Engine engine)
         public bool Cancelled;
     }
 
+    // Calls fire in the order they were asked for; each owner's pending calls are also kept apart, so
+    // cancelling or asking after one component's calls looks at no other's.
     private readonly List<Entry> entries = [];
+    private readonly Dictionary<Component, List<Entry>> byOwner = new(ReferenceEqualityComparer.Instance);
 
     // Entries swept out wait here for the next call, so a stream of delayed calls makes no new ones.
     private readonly Stack<Entry> spare = [];
+    private int cancelled;
     private int iterating;
 
     public void Schedule(Component owner, string method, float delay, float repeat)
@@ -27,26 +31,56 @@ internal sealed class InvokeScheduler(Engine engine)
         entry.Repeat = repeat;
         entry.Cancelled = false;
         entries.Add(entry);
+        if (!byOwner.TryGetValue(owner, out var owned))
+        {
+            owned = [];
+            byOwner.Add(owner, owned);
+        }
+
+        owned.Add(entry);
     }
 
     public void Cancel(Component owner, string? method)
     {
-        foreach (var e in entries)
+        if (!byOwner.TryGetValue(owner, out var owned))
         {
-            if (e.Owner == owner && (method is null || e.Method == method))
+            return;
+        }
+
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            var e = owned[i];
+            if (method is null || e.Method == method)
             {
                 e.Cancelled = true;
+                cancelled++;
+                owned.RemoveAt(i);
             }
         }
 
-        Sweep();
+        if (owned.Count == 0)
+        {
+            byOwner.Remove(owner);
+        }
+
+        Sweep(all: false);
     }
 
     public bool IsPending(Component owner, string? method)
     {
-        foreach (var e in entries)
+        if (!byOwner.TryGetValue(owner, out var owned))
         {
-            if (!e.Cancelled && e.Owner == owner && (method is null || e.Method == method))
+            return false;
+        }
+
+        if (method is null)
+        {
+            return owned.Count > 0;
+        }
+
+        foreach (var e in owned)
+        {
+            if (e.Method == method)
             {
                 return true;
             }
@@ -70,7 +104,7 @@ internal sealed class InvokeScheduler(Engine engine)
 
             if (e.Owner.IsDestroyed)
             {
-                e.Cancelled = true;
+                Drop(e);
                 continue;
             }
 
@@ -85,23 +119,43 @@ internal sealed class InvokeScheduler(Engine engine)
             }
             else
             {
-                e.Cancelled = true;
+                Drop(e);
             }
 
             if (!MessageTable.InvokeOn(engine, e.Owner, e.Method))
             {
                 engine.Log.Warning($"Trying to invoke '{e.Method}' on {e.Owner}, which has no such operation.");
-                e.Cancelled = true;
+                Drop(e);
             }
         }
 
         iterating--;
-        Sweep();
+        Sweep(all: true);
     }
 
-    private void Sweep()
+    private void Drop(Entry e)
     {
-        if (iterating > 0)
+        if (e.Cancelled)
+        {
+            return;
+        }
+
+        e.Cancelled = true;
+        cancelled++;
+        if (byOwner.TryGetValue(e.Owner, out var owned))
+        {
+            owned.Remove(e);
+            if (owned.Count == 0)
+            {
+                byOwner.Remove(e.Owner);
+            }
+        }
+    }
+
+    /// <summary>Cancelled calls leave the list in one pass after the calls fire (or once they are half of it), not one search each.</summary>
+    private void Sweep(bool all)
+    {
+        if (iterating > 0 || cancelled == 0 || (!all && cancelled * 2 <= entries.Count))
         {
             return;
         }
@@ -122,5 +176,6 @@ internal sealed class InvokeScheduler(Engine engine)
         }
 
         entries.RemoveRange(kept, entries.Count - kept);
+        cancelled = 0;
     }
 }

@@ -153,6 +153,7 @@ public sealed class SceneManager
 
         old.IsLoaded = false;
         engine.OnSceneUnloaded(old);
+        ComponentTypes.PrepareLoaded();
         var scene = new Scene(engine, name, index);
         foreach (var root in kept)
         {

@@ -26,8 +26,11 @@ public sealed class Transform : Component
 
     public ReadOnlyItems<Transform> Children => new(children);
 
-    /// <summary>Rises whenever this transform or an ancestor moves; colliders and renderers compare it to notice.</summary>
-    public int Version => version;
+    /// <summary>
+    /// Rises whenever this transform or an ancestor moves; colliders and renderers compare it to notice. Kept as
+    /// the sum along the chain of parents, so a move never has to visit every descendant to raise theirs.
+    /// </summary>
+    public int Version => parent is null ? version : version + parent.Version;
 
     public Transform GetChild(int index) => children[index];
 
@@ -250,6 +253,7 @@ public sealed class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var versionBefore = Version;
 
         var wasInScene = GameObject.Scene;
         if (parent is not null)
@@ -270,6 +274,9 @@ public sealed class Transform : Component
         {
             wasInScene?.AddRoot(GameObject);
         }
+
+        // A new chain of parents sums to another number, which may be one seen before: carry on from the old one.
+        version += versionBefore - Version;
 
         if (worldPositionStays)
         {
@@ -317,15 +324,22 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         version++;
-        if (worldDirty && children.Count == 0)
+        DirtyWorld();
+    }
+
+    // A transform whose world values are stale has stale descendants too (cleaning one cleans its parents
+    // first), so the walk ends at the first one already marked.
+    private void DirtyWorld()
+    {
+        if (worldDirty)
         {
             return;
         }
 
         worldDirty = true;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            child.MarkDirty();
+            children[i].DirtyWorld();
         }
     }
 

@@ -35,6 +35,20 @@ public sealed class ObjectPool : Component
             : Reuse(copy, position, copy.BuiltRotation, null);
     }
 
+    /// <summary>
+    /// Builds copies of <paramref name="template"/> until this many are idle, woken once and put away, so a level
+    /// that makes them in play finds them ready instead of building them then.
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        var stack = Idle(template);
+        while (stack.Count < count)
+        {
+            var copy = Build(template, Transform.Position, null, Transform);
+            ReturnNow(copy.GetComponent<PooledObject>()!);
+        }
+    }
+
     private GameObject Reuse(PooledObject copy, Vector3 position, Quaternion rotation, Transform? parent)
     {
         copy.Use++;

@@ -53,7 +53,7 @@ public sealed class StrikeStepTests : FreshRun
     [Theory]
     [InlineData(1.5f, 0f)]
     [InlineData(3.5f, 0f)]
-    [InlineData(4.5f, 1.5f)]
+    [InlineData(5.5f, 1.5f)]
     [InlineData(2.5f, -2f)]
     public void Three_kicks_at_a_sentry_that_looks_in_reach_bring_it_down_and_its_loot_falls_at_once(float ahead, float aside)
     {
@@ -64,7 +64,7 @@ public sealed class StrikeStepTests : FreshRun
     }
 
     [Theory]
-    [InlineData(7f, 0f)]
+    [InlineData(8f, 0f)]
     [InlineData(-3f, 0f)]
     [InlineData(1f, 4f)]
     public void A_kick_with_nothing_in_reach_ahead_is_struck_where_the_robot_stands(float ahead, float aside)

@@ -153,6 +153,31 @@ public sealed class PooledReuseTests : FreshRun
         Assert.True(Moved(pieces, built) > 0.3f);
     }
 
+    [Fact]
+    public void A_turret_round_taken_again_shows_its_body_not_its_hit_and_hurts_the_player_again()
+    {
+        Play(5);
+        var robot = handler.Robot_Player!;
+        var at = robot.Transform.Position + new Vector3(0f, 1f, 0f);
+        var health = HealthManager.playerHealth;
+
+        var round = PlayPool.Spawn(handler, RoofTurrets.Round, at, Quaternion.Identity);
+        var body = round.Transform.GetChild(0).GameObject;
+        var hit = round.GetComponent<BulletAttribute>()!.HitEffect!;
+        Run.Step(2);
+        Assert.Equal(health - BulletAttribute.PlayerDamage, HealthManager.playerHealth);
+        Assert.Equal((false, true), (body.ActiveSelf, hit.ActiveSelf));
+        Run.StepSeconds(round.GetComponent<BulletAttribute>()!.DestroyTime + 0.1);
+        Assert.False(round.ActiveInHierarchy);
+
+        Assert.Same(round, PlayPool.Spawn(handler, RoofTurrets.Round, at + new Vector3(0f, 30f, 0f), Quaternion.Identity));
+        Assert.Equal((true, false), (body.ActiveSelf, hit.ActiveSelf));
+        Run.Step();
+        round.GetComponent<Rigidbody>()!.Position = at;
+        Run.Step(2);
+        Assert.Equal(health - (2 * BulletAttribute.PlayerDamage), HealthManager.playerHealth);
+    }
+
     private static float Moved(Transform pieces, Vector3[] built) =>
         pieces.Children.ToArray().Select((p, i) => Vector3.Distance(p.LocalPosition, built[i])).Max();
 

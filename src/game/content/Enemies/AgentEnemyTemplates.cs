@@ -54,7 +54,8 @@ public static class AgentEnemyTemplates
         var (root, bar) = EnemyFrame.Build(CombatRobotName, CombatRobotLook, CombatRobotMaterials, CombatRobotAnimations);
         root.AddComponent<AIManager>(a =>
         {
-            Hunter(a, CombatRobotName, bar, health: 100, damage: 15, senses: 11f);
+            // Blows of 10, some ten a second when it lands them all: a robot at full health that stands and trades kicks with it wins.
+            Hunter(a, CombatRobotName, bar, health: 100, damage: 10, senses: 11f);
             a.basicProps.attackDistance = 1.6f;
             a.basicProps.walkSpeed = 1.4f;
             a.basicProps.runSpeed = 3.6f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Effects;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.Enemies;
@@ -44,6 +45,9 @@ public static class EnemyWreck
             d.power = 4f;
             d.radius = 3f;
         });
+
+        // Its pieces are cleared after a moment; the emptied wreck goes with them, back to the pool it came from.
+        wreck.AddComponent<Lifetime>(l => l.Time = DestroyAbleObjects.RemoveAfter + 0.5f);
         return wreck;
     });
 }

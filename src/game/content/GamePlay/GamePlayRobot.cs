@@ -26,6 +26,9 @@ public static class GamePlayRobot
     public const float CameraTilt = 24f;
     public const float CameraDistance = 6.5f;
 
+    /// <summary>The robot sits a little left of the middle, so an enemy squaring up to it stays in sight.</summary>
+    public const float CameraShoulder = 0.8f;
+
     public static (RobotPlayerParts Parts, GameObject LeftGun, GameObject RightGun) Build(Scene scene, Vector3 start, Material body, Material head)
     {
         var robot = Math.Clamp(GameManager.Instance.CurrentPlayer, 0, RobotRoster.Designs.Count - 1);
@@ -34,6 +37,7 @@ public static class GamePlayRobot
         parts.Robot.AddComponent<StrikeStep>();
         parts.Follow.Angle = CameraTilt;
         parts.Follow.distance = CameraDistance;
+        parts.Follow.shoulder = CameraShoulder;
         var upper = parts.Robot.Transform.Find(RobotBody.UpperPartsPath);
         if (upper is null)
         {

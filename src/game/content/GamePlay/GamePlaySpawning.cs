@@ -1,3 +1,4 @@
+using Formshift.Game.Combat;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Level;
 using Formshift.Platform;
@@ -15,6 +16,8 @@ public static class GamePlaySpawning
     public const int SpawnerShipLimit = 1;
     public const int SpaceShipLimit = 3;
     public const string MapName = "OverviewMap";
+    public const int PrewarmedChasers = 3;
+    public const int PrewarmedLoot = 3;
 
     /// <summary>On the right edge between the kick and the shoulder guns, clear of every button and of the robot in the middle.</summary>
     public static readonly Rect MapArea = new(1112f / ScreenInfo.ReferenceWidth, 382f / ScreenInfo.ReferenceHeight, 152f / ScreenInfo.ReferenceWidth, 152f / ScreenInfo.ReferenceHeight);
@@ -30,12 +33,27 @@ public static class GamePlaySpawning
         Lift(handler.SpawnerPoints_Robots, CarrierHeight);
         Lift(handler.SpawnerPoints_CarForm, CarrierHeight);
         Lift(handler.SpawnerPoints_Space, SpaceShipHeight);
-        handler.SpawnerShip = FlyingEnemyTemplates.SpawnerShip(ChaserTemplate.Create(loot));
+        var chaser = ChaserTemplate.Create(loot);
+        handler.SpawnerShip = FlyingEnemyTemplates.SpawnerShip(chaser);
         handler.SpaceShip = FlyingEnemyTemplates.SpaceShip();
         handler.Spawner_Ship_InSpace = SpawnerShipLimit;
         handler.SpaceShip_In_Space = SpaceShipLimit;
         handler.RespawnTime = RespawnTime;
         handler.Blast_Particle = AirBlasts.Create();
+
+        // As many as the limits let out at once, and their loot and blasts, built now rather than in play.
+        PlayPool.Prewarm(scene, handler.SpawnerShip, SpawnerShipLimit + 1);
+        PlayPool.Prewarm(scene, handler.SpaceShip, SpaceShipLimit + 1);
+        PlayPool.Prewarm(scene, chaser, PrewarmedChasers);
+        foreach (var item in loot)
+        {
+            PlayPool.Prewarm(scene, item, PrewarmedLoot);
+        }
+
+        foreach (var blast in handler.Blast_Particle)
+        {
+            PlayPool.Prewarm(scene, blast, 1);
+        }
 
         var map = scene.CreateObject(MapName).AddComponent<OverviewMap>(m => m.ScreenRect = MapArea);
         handler.MiniMap = map;

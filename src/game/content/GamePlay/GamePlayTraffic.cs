@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.AI;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Flow;
 using Formshift.Platform;
@@ -63,6 +64,12 @@ public static class GamePlayTraffic
             Ride(scene, traffic.Transform, InnerLaneName, new SplinePath([.. Square(block, InnerLane).Reverse()], closed: true), bikeCount, _ => bike);
             Ride(scene, traffic.Transform, RingRoadName, ring, ringCount, i => cars[(i + l + 1) % cars.Length]);
             Chain(scene, root.Transform, ChainAround(block), riders);
+        }
+
+        // The street's riders, one of each kind, built now rather than in play.
+        foreach (var rider in riders)
+        {
+            PlayPool.Prewarm(scene, rider, 1);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Combat;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -96,14 +97,15 @@ public sealed class RoofTurret : Component
             return;
         }
 
-        var round = Instantiate(Round, Muzzle!.Position, GameMath.LookRotation(direction));
+        var round = PlayPool.Spawn(this, Round, Muzzle!.Position, GameMath.LookRotation(direction));
         roundColliders.Clear();
         round.GetComponentsInChildren(roundColliders);
         foreach (var mine in roundColliders)
         {
             foreach (var theirs in own)
             {
-                if (theirs.IsAlive())
+                // A round from the pool keeps the pairs of its earlier flights.
+                if (theirs.IsAlive() && !Physics.GetIgnoreCollision(mine, theirs))
                 {
                     Physics.IgnoreCollision(mine, theirs);
                 }

@@ -32,12 +32,13 @@ public static class LevelPlans
                 new(FoeKind.CombatRobot, P(-48f, -30f), "street"), new(FoeKind.Soldier, P(-45f, -22f), "street"),
                 new(FoeKind.Sentry, P(-33f, -66f), "park")],
             [C(-48f, -98f), C(-48f, -94f), C(-48f, -86f), G(-48f, -80f), C(-48f, -74f), C(-48f, -68f), M(-48f, -62f), H(-44f, -56f),
-                C(-40f, -58f), C(-34f, -60f), B(-30f, -70f)],
+                C(-40f, -58f), C(-34f, -60f), B(-30f, -70f), H(-46f, -40f), H(-38f, -62f)],
             // Three crates either side of the road by the start: the fight lesson takes whichever is broken.
             [new(PropKind.Crate, P(-45.5f, -84f)), new(PropKind.Crate, P(-50.5f, -81f), 15f), new(PropKind.Crate, P(-45.5f, -77f), 30f),
                 new(PropKind.Barrel, P(-53f, -60f)), new(PropKind.Crate, P(-42.5f, -64f), 20f)],
             new([P(-72f, -48f), P(-24f, -48f)], [P(-96f, -48f)], [P(-48f, -20f)]),
-            new(-72f, -24f, 3, 1, 0),
+            // Traffic drives round Tower District, clear of the crossing and the street the fights are on.
+            new(-72f, 24f, 3, 1, 0),
             new([new(-96f, 0f, -48f)], [90f], [], [], new(-26f, 10f, -86f), 250f)),
 
         new("Market Square", P(0f, -60f), 0f,
