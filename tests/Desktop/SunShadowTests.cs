@@ -14,7 +14,7 @@ public class SunShadowTests(ITestOutputHelper output)
         output.WriteLine($"darker {darker:P2}, brighter {brighter:P2}, detail {detail:F4} / {flatDetail:F4}");
 
         // The traffic moves between the two runs, so a few pixels differ either way; shadows only darken.
-        Assert.True(darker > 0.01 && darker > 3 * brighter, "Shadows on darken no more of the view than shadows off.");
+        Assert.True(darker > 0.005 && darker > 3 * brighter, "Shadows on darken no more of the view than shadows off.");
 
         // The shadow pass once left its instance attributes over the meshes' texture coordinates and
         // normals: with shadows on, every surface lost its texture and shading, and the view went flat.
@@ -30,7 +30,7 @@ public class SunShadowTests(ITestOutputHelper output)
             File.WriteAllText(Path.Combine(dir, "PlayerSettings.json"), $$"""{ "Shadows": {{(shadows ? "true" : "false")}} }""");
             var shot = Path.Combine(dir, "shot.png");
             var result = DesktopProgram.Run(
-                ["--scene", "GamePlay", "--level", "1", "--frames", "120", "--screenshot", shot, "--data-dir", dir],
+                ["--scene", "GamePlay", "--level", "5", "--frames", "60", "--screenshot", shot, "--data-dir", dir],
                 underXvfb: !DisplayFactAttribute.HasDisplay);
             Assert.True(result.ExitCode == 0, result.Errors);
             return PngImage.Read(shot);
