@@ -1,3 +1,4 @@
+using System.Collections;
 using Formshift.Platform;
 using Formshift.Platform.Headless;
 
@@ -20,6 +21,70 @@ public class MessageTests
         public string? Text;
 
         public void Show(string text) => Text = text;
+    }
+
+    private class Shapes : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        public void Count(int n) => Heard.Add($"Count {n}");
+
+        public bool Ask(string question)
+        {
+            Heard.Add($"Ask {question}");
+            return true;
+        }
+
+        public void Keep(object? value) => Heard.Add($"Keep {value ?? "null"}");
+
+        public void Spell(string? text) => Heard.Add($"Spell {text ?? "null"}");
+
+        public IEnumerator Later()
+        {
+            Heard.Add("Later begins");
+            yield return null;
+            Heard.Add("Later ends");
+        }
+
+        public virtual void Turn() => Heard.Add("Turn base");
+
+        private void Hide(long ticks) => Heard.Add($"Hide {ticks}");
+    }
+
+    private sealed class DerivedShapes : Shapes
+    {
+        public override void Turn() => Heard.Add("Turn derived");
+    }
+
+    [Fact]
+    public void Every_shape_of_operation_hears_its_message_as_a_call_would()
+    {
+        using var run = new HeadlessRunner();
+        var target = run.Scene.CreateObject("t");
+        var shapes = target.AddComponent<DerivedShapes>();
+
+        target.SendMessage("Count", 7);
+        target.SendMessage("Count", 2.9f);
+        target.SendMessage("Count", -2.9);
+        target.SendMessage("Count");
+        target.SendMessage("Ask", "why");
+        target.SendMessage("Keep", 5);
+        target.SendMessage("Keep", "words");
+        target.SendMessage("Keep");
+        target.SendMessage("Spell");
+        target.SendMessage<object>("Spell", "boxed");
+        target.SendMessage("Turn");
+        target.SendMessage("Hide", 3);
+        target.SendMessage("Later");
+        run.Step(2);
+
+        Assert.Equal(
+            [
+                "Count 7", "Count 2", "Count -2", "Count 0", "Ask why", "Keep 5", "Keep words", "Keep null", "Spell null",
+                "Spell boxed", "Turn derived", "Hide 3", "Later begins", "Later ends",
+            ],
+            shapes.Heard);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -124,6 +124,14 @@ internal static class MessageTable
                 return null;
             }
 
+            // Only a sequence's result is used: any other value, boxed, would cost an allocation per message.
+            var keepsResult = method.ReturnType != typeof(void)
+                && (!method.ReturnType.IsValueType || typeof(IEnumerator).IsAssignableFrom(method.ReturnType));
+            if (MessageCalls.TryBind<T>(method, keepsResult) is { } bound)
+            {
+                return bound;
+            }
+
             var component = Expression.Parameter(typeof(Component), "component");
             var argument = Expression.Parameter(typeof(T), "argument");
             var instance = Expression.Convert(component, method.DeclaringType!);
@@ -163,9 +171,6 @@ internal static class MessageTable
                 callExpression = Expression.Call(instance, method, value);
             }
 
-            // Only a sequence's result is used: any other value, boxed, would cost an allocation per message.
-            var keepsResult = method.ReturnType != typeof(void)
-                && (!method.ReturnType.IsValueType || typeof(IEnumerator).IsAssignableFrom(method.ReturnType));
             Expression body = keepsResult
                 ? Expression.Convert(callExpression, typeof(object))
                 : Expression.Block(callExpression, Expression.Constant(null, typeof(object)));
