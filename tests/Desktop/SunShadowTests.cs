@@ -29,9 +29,12 @@ public class SunShadowTests(ITestOutputHelper output)
             Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "PlayerSettings.json"), $$"""{ "Shadows": {{(shadows ? "true" : "false")}} }""");
             var shot = Path.Combine(dir, "shot.png");
+
+            // A screen of its own: on a shared one, the windows of tests running beside it cover parts of
+            // this one, and those parts read back as black.
             var result = DesktopProgram.Run(
                 ["--scene", "GamePlay", "--level", "5", "--frames", "60", "--screenshot", shot, "--data-dir", dir],
-                underXvfb: !DisplayFactAttribute.HasDisplay);
+                underXvfb: DisplayFactAttribute.HasXvfb || !DisplayFactAttribute.HasDisplay);
             Assert.True(result.ExitCode == 0, result.Errors);
             return PngImage.Read(shot);
         }
