@@ -82,7 +82,7 @@ public static class LevelPlans
             new(24f, -24f, 3, 2, 0),
             new([new(48f, 0f, -96f)], [90f], [], [], null, 0f)),
 
-        new("Sky Park", P(48f, 0f), 45f,
+        new("Sky Park", P(48f, 0f), 60f,
             [
                 new(GoalKind.Reach, P(72f, 14f), "Run into Sky Park."),
                 new(GoalKind.ShootDown, P(72f, 30f), "Spaceships hunt over the park: become the animal (6) and bring three down with its guns (K).", Ships: 3),
