@@ -112,7 +112,7 @@ public static class LevelPlans
             ],
             2, 0, ForSpeed,
             [new(FoeKind.Sentry, P(56f, -86f), "docks"), new(FoeKind.Sentry, P(72f, -96f), "docks"), new(FoeKind.Sentry, P(86f, -82f), "docks"),
-                new(FoeKind.Creature, P(64f, -100f), "creature"), new(FoeKind.Shooter, P(78f, -88f), "sniper")],
+                new(FoeKind.Creature, P(64f, -88f), "creature"), new(FoeKind.Shooter, P(78f, -88f), "sniper")],
             [C(6f, -104f), C(12f, -104f), G(24f, -116f), C(24f, -124f), Ca(24f, -132f), C(40f, -104f), H(52f, -100f), C(72f, -108f), M(72f, -116f), B(72f, -122f)],
             [new(PropKind.Container, P(60f, -72f)), new(PropKind.Container, P(84f, -70f), 90f), new(PropKind.Container, P(66f, -60f), 90f),
                 new(PropKind.Crate, P(46f, -96f)), new(PropKind.Barrel, P(80f, -100f)), new(PropKind.Crate, P(30f, -98f))],
