@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.Content.Menus;
 using Formshift.Game.Content.GamePlay;
+using Formshift.Game.Effects;
 using Formshift.Game.Flow;
 using Formshift.Game.Input;
 using Formshift.Platform;
@@ -92,5 +93,8 @@ public static class GameContent
             screen.NextScene = Scenes.MainMenu;
             screen.WaitTime = 2f;
         });
+
+        // Nothing on the splash is clicked; the cursor stays out of the way until the menu.
+        splash.AddComponent<CursorLockHide>();
     }
 }

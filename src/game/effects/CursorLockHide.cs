@@ -9,4 +9,7 @@ public class CursorLockHide : Component
 
     // Every frame, because anything else (a pause dialog, the front end on focus loss) may have let it go.
     protected override void Update() => Engine.Screen.CursorLocked = true;
+
+    // Out of play (the screen it was on has gone), the cursor is the next screen's again.
+    protected override void OnDisable() => Engine.Screen.CursorLocked = false;
 }

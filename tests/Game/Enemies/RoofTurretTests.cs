@@ -45,6 +45,10 @@ public sealed class RoofTurretTests : FreshRun
         var hits = StandOnTheQuay();
         Run.StepSeconds(9);
 
+        var muzzle = Turret.Transform.Find("Head/Gun/Muzzle")!;
+        var toChest = Vector3.Normalize(Robot.Transform.Position + new Vector3(0f, RoofTurret.ChestHeight, 0f) - muzzle.Position);
+        Assert.True(Vector3.Dot(muzzle.Forward, toChest) > 0.97f, $"the barrel points {muzzle.Forward}, the robot is {toChest} away");
+
         var turretHits = hits.Amounts.Count(a => a == BulletAttribute.PlayerDamage);
         Assert.True(turretHits >= 2, $"hits taken: {string.Join(", ", hits.Amounts)}");
     }

@@ -25,4 +25,15 @@ public sealed class ScreenStartTests : MenuRun
         var analytics = File.ReadAllText(Path.Combine(Run.Engine.DataDirectory, LocalAnalyticsClient.FileName));
         Assert.Contains("\"event\":\"" + analyticsEvent + "\",\"parameter\":\"" + analyticsEvent + "\",\"value\":\"started\"", analytics);
     }
+
+    [Fact]
+    public void The_splash_holds_the_cursor_out_of_the_way_and_the_main_menu_has_it_back()
+    {
+        Open(Scenes.SplashScreen);
+        Assert.True(Run.Engine.Screen.CursorLocked);
+
+        Assert.True(Run.StepUntil(() => Run.Scene.Name == nameof(Scenes.MainMenu), 300));
+        Run.Step();
+        Assert.False(Run.Engine.Screen.CursorLocked);
+    }
 }

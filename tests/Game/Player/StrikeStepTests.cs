@@ -4,6 +4,7 @@ using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
+using Formshift.Game.Player;
 using Formshift.Game.Input;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
@@ -55,6 +56,7 @@ public sealed class StrikeStepTests : FreshRun
     [InlineData(3.5f, 0f)]
     [InlineData(5.5f, 1.5f)]
     [InlineData(2.5f, -2f)]
+    [InlineData(1f, -3.5f)]
     public void Three_kicks_at_a_sentry_that_looks_in_reach_bring_it_down_and_its_loot_falls_at_once(float ahead, float aside)
     {
         var (sentry, _, lootAfter) = KickAtSentry(ahead, aside);
@@ -66,12 +68,30 @@ public sealed class StrikeStepTests : FreshRun
     [Theory]
     [InlineData(8f, 0f)]
     [InlineData(-3f, 0f)]
-    [InlineData(1f, 4f)]
+    [InlineData(-0.5f, 4f)]
     public void A_kick_with_nothing_in_reach_ahead_is_struck_where_the_robot_stands(float ahead, float aside)
     {
         var (sentry, start, _) = KickAtSentry(ahead, aside);
 
         Assert.Equal(LevelEnemies.SentryHealth, sentry.Health);
         Assert.True(Vector3.Distance(start, Robot.Transform.Position) < 0.3f, $"moved to {Robot.Transform.Position} from {start}");
+    }
+
+    [Fact]
+    public void A_kick_cut_short_as_the_robot_settles_into_its_idle_leaves_the_next_kicks_working()
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), 1);
+        Run.StepSeconds(PlayerController.IdleDelay - 0.3);
+        Run.HoldButton(InputBindings.Kick, 1);
+        Run.StepSeconds(1.5);
+        Assert.Equal(0, Robot.GetComponent<RobotAttacks>()!.Counter);
+
+        var robot = Robot.Transform;
+        var sentry = LevelEnemies.Create(Run.Scene, FoeKind.Sentry, robot.Position + robot.Forward * 1.5f, Run.Scene.Find("Level1")!.Transform)
+            .GetComponent<EnemyHealthManager>()!;
+        Run.Step();
+        Run.HoldButton(InputBindings.Kick, 1);
+        Run.StepSeconds(0.8);
+        Assert.True(sentry.Health < LevelEnemies.SentryHealth, "the kick after the cut one did not land");
     }
 }

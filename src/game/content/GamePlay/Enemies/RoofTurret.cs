@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Effects;
 using Formshift.Platform;
 
 namespace Formshift.Game.Content.GamePlay;
@@ -16,8 +17,18 @@ public sealed class RoofTurret : Component
     /// <summary>Where on the player the rounds are aimed, above the feet.</summary>
     public const float ChestHeight = 1.2f;
 
+    /// <summary>How far past the muzzle a round sets off.</summary>
+    public const float LeadOut = 0.8f;
+
     public Template? Round;
     public Transform? Head;
+
+    /// <summary>The barrel's pivot under the head: tipped down (or up) to the player as the head swings round.</summary>
+    public TestRotation? Barrel;
+
+    /// <summary>Steepest the barrel tips down, and highest it lifts, in degrees.</summary>
+    public float MaxDip = 70f;
+    public float MaxLift = 15f;
     public Transform? Muzzle;
     public float Range = 34f;
     public float FireInterval = 2.5f;
@@ -56,6 +67,13 @@ public sealed class RoofTurret : Component
             if (flat.LengthSquared() > 0.01f)
             {
                 Head.Rotation = GameMath.RotateTowards(Head.Rotation, GameMath.LookRotation(flat), TurnSpeed * Time.DeltaTime);
+            }
+
+            if (Barrel.IsAlive())
+            {
+                // Positive pitch tips the nose down.
+                var dip = MathF.Atan2(-aim.Y, flat.Length()) * 180f / MathF.PI;
+                Barrel.rotX = Math.Clamp(dip, -MaxLift, MaxDip);
             }
         }
 
@@ -97,7 +115,8 @@ public sealed class RoofTurret : Component
             return;
         }
 
-        var round = PlayPool.Spawn(this, Round, Muzzle!.Position, GameMath.LookRotation(direction));
+        // Set off a little ahead of the muzzle, so a shot tipped down over the edge does not graze the roof it stands on.
+        var round = PlayPool.Spawn(this, Round, Muzzle!.Position + direction * LeadOut, GameMath.LookRotation(direction));
         roundColliders.Clear();
         round.GetComponentsInChildren(roundColliders);
         foreach (var mine in roundColliders)

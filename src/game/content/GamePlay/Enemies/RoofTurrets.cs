@@ -19,6 +19,9 @@ public static class RoofTurrets
     public const float Health = 90f;
     public const float Size = 1.7f;
 
+    /// <summary>From the roof's edges to the gun's centre, in the gun's own size: its base flush with the edge, so the barrel tipped down reaches past it.</summary>
+    private const float EdgeInset = 0.8f;
+
     /// <summary>Per district: the building (nearest ground-floor centre) and the roof corner, as signs of x and z, the gun sits on.</summary>
     private static readonly (string District, Vector3 Building, float CornerX, float CornerZ)[] Placements =
     [
@@ -71,7 +74,7 @@ public static class RoofTurrets
             }
 
             var roof = CityMap.Buildings().MinBy(b => Vector3.DistanceSquared(b.Centre, building))!;
-            var at = roof.Centre + new Vector3(cornerX * (roof.Size.X * 0.5f - 1.2f * Size), roof.Size.Y, cornerZ * (roof.Size.Z * 0.5f - 1.2f * Size));
+            var at = roof.Centre + new Vector3(cornerX * (roof.Size.X * 0.5f - EdgeInset * Size), roof.Size.Y, cornerZ * (roof.Size.Z * 0.5f - EdgeInset * Size));
             scene.Add(Turret(at), root.Transform);
         }
     }
@@ -96,25 +99,28 @@ public static class RoofTurrets
         });
         EnemyParts.Part(root.Transform, PrimitiveMesh.Box, "Base", Plate, new Vector3(0f, 0.25f, 0f), new Vector3(1.6f, 0.5f, 1.6f));
         EnemyParts.Part(root.Transform, PrimitiveMesh.Box, "Stripe", Warning, new Vector3(0f, 0.52f, 0f), new Vector3(1.64f, 0.06f, 1.64f));
-        var head = EnemyParts.Joint(root.Transform, "Head", new Vector3(0f, 0.95f, 0f));
+        var head = EnemyParts.Joint(root.Transform, "Head", new Vector3(0f, 1.1f, 0f));
         var dome = EnemyParts.Part(head.Transform, PrimitiveMesh.Sphere, "Dome", Plate, Vector3.Zero, new Vector3(1f, 0.8f, 1f));
 
         // The development log tells when the gun comes into and out of the view, for placing it where it is seen.
         dome.AddComponent<ActiveDeactive>();
-        EnemyParts.Part(head.Transform, PrimitiveMesh.Box, "Barrel", Plate, new Vector3(0f, 0f, 0.75f), new Vector3(0.22f, 0.22f, 1.1f));
-        var muzzle = EnemyParts.Joint(head.Transform, "Muzzle", new Vector3(0f, 0f, 1.45f));
+        var gun = EnemyParts.Joint(head.Transform, "Gun", Vector3.Zero);
+        EnemyParts.Part(gun.Transform, PrimitiveMesh.Box, "Barrel", Plate, new Vector3(0f, 0f, 0.65f), new Vector3(0.22f, 0.22f, 1f));
+        var muzzle = EnemyParts.Joint(gun.Transform, "Muzzle", new Vector3(0f, 0f, 1.25f));
+        var pitch = gun.AddComponent<TestRotation>();
         root.AddComponent<Healthmanager>(h =>
         {
             h.Enemy = true;
             h.MaxHealth = Health;
             h.Currenthalth = Health;
             h.ExplosionParticle = CombatEffects.Explosion;
-            h.HealthBar = EnemyFrame.HealthBar(root, 2.1f);
+            h.HealthBar = EnemyFrame.HealthBar(root, 2.2f);
         });
         root.AddComponent<RoofTurret>(t =>
         {
             t.Round = Round;
             t.Head = head.Transform;
+            t.Barrel = pitch;
             t.Muzzle = muzzle.Transform;
         });
         return root;

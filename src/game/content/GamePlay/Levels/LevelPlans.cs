@@ -39,7 +39,8 @@ public static class LevelPlans
             new([P(-72f, -48f), P(-24f, -48f)], [P(-96f, -48f)], [P(-48f, -20f)]),
             // Traffic drives round Tower District, clear of the crossing and the street the fights are on.
             new(-72f, 24f, 3, 1, 0),
-            new([new(-96f, 0f, -48f)], [90f], [], [], new(-26f, 10f, -86f), 250f)),
+            // The tank waits up in Tower District: from the west end of the crossing street it shelled the sentry fight.
+            new([new(-96f, 0f, 48f)], [90f], [], [], new(-26f, 10f, -86f), 250f)),
 
         new("Market Square", P(0f, -60f), 0f,
             [
@@ -48,7 +49,7 @@ public static class LevelPlans
                 new(GoalKind.Hunt, default, "One sentry left at this end: bring it down.", "market"),
                 new(GoalKind.Hunt, default, "Two more wake over the stalls: bring both down.", "stalls"),
                 new(GoalKind.Hunt, default, "The last sentry: finish it.", "stalls"),
-                new(GoalKind.Clear, default, "Their crew storms the square: defeat both combat robots and the soldier.", "brawl"),
+                new(GoalKind.Clear, default, "Their crew storms the square: defeat all three. The flame punch (P) hits all around.", "brawl"),
                 new(GoalKind.Hunt, default, "Their brawler barges in: wear it down with kicks (Z), punches (Q) and fireballs (V).", "bruiser"),
                 new(GoalKind.Reach, P(0f, 0f), "Report to the police car at the crossroads."),
             ],
@@ -58,7 +59,7 @@ public static class LevelPlans
                 new(FoeKind.Sentry, P(-36f, -14f), "stalls"), new(FoeKind.Sentry, P(-34f, -34f), "stalls"),
                 new(FoeKind.CombatRobot, P(-36f, -10f), "brawl"), new(FoeKind.CombatRobot, P(-10f, -36f), "brawl"), new(FoeKind.Soldier, P(-12f, -10f), "brawl"),
                 new(FoeKind.Brawler, P(-24f, -30f), "bruiser")],
-            [C(0f, -54f), C(0f, -48f), C(-4f, -40f), G(-8f, -32f), Ca(-20f, -24f), C(-26f, -24f), H(-24f, -10f), C(-6f, -6f), B(-3f, -3f)],
+            [C(0f, -54f), C(0f, -48f), C(-4f, -40f), G(-8f, -32f), Ca(-20f, -24f), C(-26f, -24f), H(-24f, -10f), M(-38f, -24f), H(-12f, -28f), C(-6f, -6f), B(-3f, -3f)],
             [new(PropKind.PoliceCar, P(4f, 6f), 90f), new(PropKind.Crate, P(-36f, -20f)), new(PropKind.Crate, P(-36f, -22f), 30f),
                 new(PropKind.Barrel, P(-12f, -36f)), new(PropKind.Barrel, P(-13.5f, -36.5f))],
             new([P(72f, 72f), P(96f, 48f)], [P(72f, 72f)], [P(-24f, -48f)]),
@@ -69,15 +70,15 @@ public static class LevelPlans
             [
                 new(GoalKind.Reach, P(96f, -48f), "Against the clock: become the car (5) and race up the east ring road."),
                 new(GoalKind.Reach, P(96f, 48f), "Keep going north: the next checkpoint is past Sky Park."),
-                new(GoalKind.Reach, P(80f, 96f), "Turn west at the north-east corner."),
-                new(GoalKind.Reach, P(0f, 96f), "Down the north ring road to the checkpoint."),
+                new(GoalKind.Reach, P(80f, 96f), "Turn west (A) at the north-east corner: ease off (S, Space) or the sea takes you."),
+                new(GoalKind.Reach, P(0f, 96f), "Along the north ring road to the checkpoint."),
                 new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner."),
             ],
             0, 50, ForSpeed,
             [new(FoeKind.SpaceShip, P(96f, 20f), "")],
             [C(96f, -90f), C(96f, -70f), Ca(96f, -30f), C(96f, 0f), G(96f, 30f), C(96f, 70f), H(60f, 96f), C(40f, 96f), Ca(-30f, 96f), B(-60f, 96f)],
             [new(PropKind.Barrel, P(99f, -20f)), new(PropKind.Barrel, P(93f, 10f)), new(PropKind.Crate, P(20f, 99f))],
-            new([P(-48f, -48f)], [P(-48f, -48f), P(-72f, -24f)], [P(96f, 72f)]),
+            new([P(-48f, -48f)], [P(-48f, -48f), P(-72f, -72f)], [P(96f, 72f)]),
             new(24f, -24f, 3, 2, 0),
             new([new(48f, 0f, -96f)], [90f], [], [], null, 0f)),
 
