@@ -17,7 +17,7 @@ public sealed class StrikeStep : Component
     public float Reach = 6f;
 
     /// <summary>How far to each side of the robot's heading a target may stand, in degrees.</summary>
-    public float Cone = 60f;
+    public float Cone = 80f;
 
     /// <summary>The gap left between the robot's centre and the target's surface: the limbs land from there.</summary>
     public float Gap = 0.6f;

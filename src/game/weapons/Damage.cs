@@ -23,9 +23,9 @@ public partial class Damage : DamageBase
     public ObjectPool? objPool;
     public bool Player;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> StruckLines = new(StringComparer.Ordinal);
+
     private bool burst;
-    private string? struckName;
-    private string? struckLine;
 
     protected override void OnEnable()
     {
@@ -65,14 +65,8 @@ public partial class Damage : DamageBase
 
     private void NormalDamage(GameObject other)
     {
-        // A round strikes the same few objects (the player, mostly): the line is built once per name.
-        if (!ReferenceEquals(other.Name, struckName) || struckLine is null)
-        {
-            struckName = other.Name;
-            struckLine = $"{NormalLogPrefix} {other.Name}";
-        }
-
-        Log.Info(struckLine);
+        // Rounds strike the same few objects (the player, mostly): each name's line is built once for all rounds.
+        Log.Info(StruckLines.GetOrAdd(other.Name, static name => $"{NormalLogPrefix} {name}"));
         ProjectileHits.HurtByTag(other, ProjectileHits.HeavyDamage);
 
         // An enemy's round hurts the player it strikes by its own damage.

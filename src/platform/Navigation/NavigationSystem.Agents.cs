@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Formshift.Platform;
 
 public sealed partial class NavigationSystem
@@ -52,48 +50,6 @@ public sealed partial class NavigationSystem
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Commit(grid);
-        }
-    }
-
-    /// <summary>Pushes overlapping agents apart along the line between them, never off walkable ground.</summary>
-    private void Separate(NavGrid grid)
-    {
-        if (SeparationStrength <= 0f)
-        {
-            return;
-        }
-
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var a = agents[i];
-            for (var j = i + 1; j < agents.Count; j++)
-            {
-                var b = agents[j];
-                var reach = a.Radius + b.Radius;
-                var dx = b.SimulatedX - a.SimulatedX;
-                var dz = b.SimulatedZ - a.SimulatedZ;
-                var distanceSquared = dx * dx + dz * dz;
-                if (distanceSquared >= reach * reach)
-                {
-                    continue;
-                }
-
-                Vector2 away;
-                var distance = MathF.Sqrt(distanceSquared);
-                if (distance > 1e-4f)
-                {
-                    away = new Vector2(dx, dz) / distance;
-                }
-                else
-                {
-                    // Two agents on one spot part along a fixed direction, the later one forward.
-                    away = Vector2.UnitX;
-                }
-
-                var push = away * ((reach - distance) * SeparationStrength * 0.5f);
-                a.Nudge(grid, -push);
-                b.Nudge(grid, push);
-            }
         }
     }
 }

@@ -197,6 +197,40 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_crowd_of_mixed_sizes_from_all_over_the_ground_keeps_apart_round_one_spot()
+    {
+        using var run = new HeadlessRunner();
+        NavFixture.Bake(run);
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < 36; i++)
+        {
+            // Spread over many cells of the separation grid, one of them four times as wide as the rest.
+            var start = new Vector3(-18f + (i % 6) * 7f, 0f, -18f + (i / 6) * 7f);
+            var radius = i == 0 ? 2f : 0.5f;
+            var agent = NavFixture.Agent(run, start, a => a.Radius = radius);
+            agent.SetDestination(new Vector3(3f, 0f, 3f));
+            agents.Add(agent);
+        }
+
+        run.StepSeconds(15);
+
+        Assert.Equal(2f, agents[0].Radius);
+        for (var i = 0; i < agents.Count; i++)
+        {
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                // The crowd presses in, but no pair is left half inside each other; the wide one holds its ground.
+                var reach = agents[i].Radius + agents[j].Radius;
+                var least = i == 0 ? 0.9f : 0.5f;
+                Assert.True(NavFixture.Flat(agents[i].Transform.Position, agents[j].Transform.Position) > least * reach, $"agents {i} and {j} overlap");
+            }
+
+            Assert.True(NavFixture.Flat(agents[i].Transform.Position, new Vector3(3f, 0f, 3f)) < 5f);
+        }
+
+    }
+
+    [Fact]
     public void Agents_walk_by_game_time()
     {
         using var run = new HeadlessRunner();

@@ -39,7 +39,8 @@ public static class LevelPlans
             new([P(-72f, -48f), P(-24f, -48f)], [P(-96f, -48f)], [P(-48f, -20f)]),
             // Traffic drives round Tower District, clear of the crossing and the street the fights are on.
             new(-72f, 24f, 3, 1, 0),
-            new([new(-96f, 0f, -48f)], [90f], [], [], new(-26f, 10f, -86f), 250f)),
+            // The tank waits up in Tower District: from the west end of the crossing street it shelled the sentry fight.
+            new([new(-96f, 0f, 48f)], [90f], [], [], new(-26f, 10f, -86f), 250f)),
 
         new("Market Square", P(0f, -60f), 0f,
             [
