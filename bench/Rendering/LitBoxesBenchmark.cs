@@ -70,7 +70,7 @@ public sealed class LitBoxesBenchmark : IBenchmark
         var depthShader = LitShader.LoadDepth(instanced: true);
         var depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = depthShader;
-        const int size = 2048;
+        const int size = 1024;
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
         var depthTexture = Rlgl.LoadTextureDepth(size, size, false);
@@ -115,7 +115,8 @@ public sealed class LitBoxesBenchmark : IBenchmark
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode3D(camera);
             shader.SetScene(cam.Transform.Position, sun, Vector3.One, settings);
-            shader.SetShadow(lightSpace, 10, 0.0008f, 1f / size, 0.8f);
+            var layer = new LitShader.ShadowLayer(lightSpace, 10, 0.0008f, 1f / size);
+            shader.SetShadow(layer, layer, 0.8f);
             shader.SetPointLights([], [], 0);
             shader.SetMaterial(scene.Engine.Rendering.DefaultMaterial);
             Rlgl.ActiveTextureSlot(10);

@@ -19,6 +19,9 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int lightVP;
     private readonly int shadowParams;
     private readonly int shadowMap;
+    private readonly int lightVPNear;
+    private readonly int shadowNear;
+    private readonly int shadowMapNear;
     private readonly int pointCount;
     private readonly int pointPos;
     private readonly int pointColor;
@@ -43,6 +46,9 @@ public sealed unsafe class LitShader : IDisposable
         lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         shadowParams = Raylib.GetShaderLocation(Shader, "shadowParams");
         shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        lightVPNear = Raylib.GetShaderLocation(Shader, "lightVPNear");
+        shadowNear = Raylib.GetShaderLocation(Shader, "shadowNear");
+        shadowMapNear = Raylib.GetShaderLocation(Shader, "shadowMapNear");
         pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         pointPos = Raylib.GetShaderLocation(Shader, "pointPos");
         pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
@@ -76,18 +82,21 @@ public sealed unsafe class LitShader : IDisposable
         Set(fogParams, new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance));
     }
 
-    /// <summary>The sun's shadow for this view: its light-space matrix (raylib's layout) and the map's texture slot; null for none.</summary>
-    public void SetShadow(Matrix4x4? lightViewProjection, int textureSlot, float bias, float texel, float strength)
-    {
-        if (lightViewProjection is not { } m)
-        {
-            Set(shadowParams, Vector4.Zero);
-            return;
-        }
+    /// <summary>One of the sun's shadow maps: its light-space matrix (raylib's layout), texture slot, depth bias and texel size.</summary>
+    public readonly record struct ShadowLayer(Matrix4x4 LightViewProjection, int TextureSlot, float Bias, float Texel);
 
-        Raylib.SetShaderValueMatrix(Shader, lightVP, m);
-        Raylib.SetShaderValue(Shader, shadowMap, textureSlot, ShaderUniformDataType.Int);
-        Set(shadowParams, new Vector4(1f, bias, texel, strength));
+    /// <summary>This view has no sun's shadow.</summary>
+    public void SetNoShadow() => Set(shadowParams, Vector4.Zero);
+
+    /// <summary>The sun's shadow for this view, the near map read first where it covers.</summary>
+    public void SetShadow(ShadowLayer near, ShadowLayer far, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, lightVP, far.LightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowMap, far.TextureSlot, ShaderUniformDataType.Int);
+        Set(shadowParams, new Vector4(1f, far.Bias, far.Texel, strength));
+        Raylib.SetShaderValueMatrix(Shader, lightVPNear, near.LightViewProjection);
+        Raylib.SetShaderValue(Shader, shadowMapNear, near.TextureSlot, ShaderUniformDataType.Int);
+        Set(shadowNear, new Vector4(near.Bias, near.Texel, 0f, 0f));
     }
 
     /// <summary>The point lights of this view: position and range, colour times intensity.</summary>

@@ -1,7 +1,7 @@
 namespace Formshift.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 for lit surfaces: one directional light with its shadow map, up to eight point lights,
+/// GLSL 330 for lit surfaces: one directional light with its near and far shadow maps, up to eight point lights,
 /// ambient, the material's colour, main texture and emission, and distance fog. Lighting is worked out in world space, so the view's
 /// mirror (the world is left-handed) never touches it.
 /// </summary>
@@ -28,13 +28,18 @@ public static class LitShaderSource
         }
         """;
 
-    /// <summary>The same for instanced drawing: each instance's model matrix arrives as an attribute.</summary>
+    /// <summary>
+    /// The same for instanced drawing: each instance's model matrix arrives as an attribute. Its place is
+    /// fixed past raylib's mesh attributes (0 to 7), in the depth pass too: raylib leaves the instance
+    /// attributes set on the mesh's vertex array, and a place the linker picked there took over the
+    /// mesh's texture coordinates and normals for every later draw.
+    /// </summary>
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 texTiling;
         out vec3 fragPosition;
@@ -70,28 +75,43 @@ public static class LitShaderSource
         uniform vec4 fogParams;
         uniform mat4 lightVP;
         uniform vec4 shadowParams;
+        uniform sampler2D shadowMapNear;
+        uniform mat4 lightVPNear;
+        uniform vec4 shadowNear;
         uniform int pointCount;
         uniform vec4 pointPos[8];
         uniform vec4 pointColor[8];
         out vec4 finalColor;
 
-        // 0 lit, 1 in shadow: four taps a texel apart in the sun's depth map, biased more where the light grazes.
+        // 0 lit, 1 in shadow: four taps a texel apart in one of the sun's depth maps, biased more where the light grazes.
+        float Taps(sampler2D map, vec3 c, float bias, float t)
+        {
+            float s = 0.0;
+            s += c.z - bias > texture(map, c.xy + vec2(-t, -t)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(map, c.xy + vec2(t, -t)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(map, c.xy + vec2(-t, t)).r ? 1.0 : 0.0;
+            s += c.z - bias > texture(map, c.xy + vec2(t, t)).r ? 1.0 : 0.0;
+            return s * 0.25;
+        }
+
+        // The near map where it covers the point, with a margin for the taps; the far map beyond.
         float Shadow(vec3 n, float facing)
         {
             if (shadowParams.x < 0.5) { return 0.0; }
+            float slope = 1.0 + 3.0 * (1.0 - facing);
+            vec4 q = lightVPNear * vec4(fragPosition, 1.0);
+            vec3 cn = q.xyz / q.w * 0.5 + 0.5;
+            if (max(abs(cn.x - 0.5), abs(cn.y - 0.5)) < 0.48 && cn.z <= 1.0)
+            {
+                return Taps(shadowMapNear, cn, shadowNear.x * slope, shadowNear.y);
+            }
+
             vec4 p = lightVP * vec4(fragPosition, 1.0);
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x < 0.0 || c.x > 1.0 || c.y < 0.0 || c.y > 1.0 || c.z > 1.0) { return 0.0; }
-            float bias = shadowParams.y * (1.0 + 3.0 * (1.0 - facing));
-            float t = shadowParams.z;
-            float s = 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, -t)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, -t)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(-t, t)).r ? 1.0 : 0.0;
-            s += c.z - bias > texture(shadowMap, c.xy + vec2(t, t)).r ? 1.0 : 0.0;
             // Faded out toward the square's edge, so no line shows where the shadows end.
             float edge = max(abs(c.x - 0.5), abs(c.y - 0.5)) * 2.0;
-            return s * 0.25 * (1.0 - smoothstep(0.75, 1.0, edge));
+            return Taps(shadowMap, c, shadowParams.y * slope, shadowParams.z) * (1.0 - smoothstep(0.75, 1.0, edge));
         }
 
         void main()
@@ -129,7 +149,7 @@ public static class LitShaderSource
     public const string DepthInstancedVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;

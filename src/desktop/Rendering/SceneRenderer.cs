@@ -91,7 +91,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     public DrawCounts Counts { get; } = new();
 
     /// <summary>The sun's view and projection (raylib's layout) of the last view drawn with shadows, so a benchmark can draw the same.</summary>
-    public (Matrix4x4 View, Matrix4x4 Projection) LastShadowMatrices => shadow.LightMatrices;
+    public (Matrix4x4 View, Matrix4x4 Projection) LastShadowMatrices => shadow.Far.LightMatrices;
 
     /// <summary>Draws every camera of the engine's active scene into the current target of the given size.</summary>
     public void Draw(Engine engine, int width, int height)
@@ -328,11 +328,20 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var direction = light is null ? -Vector3.UnitY : light.Transform.Forward;
         var color = light is null ? Vector3.Zero : LitShader.Rgb(light.Color) * Math.Max(0f, light.Intensity);
         var points = GatherPointLights(rendering, cam);
-        Matrix4x4? lightSpace = shadows ? shadow.LightViewProjection : null;
+        var near = new LitShader.ShadowLayer(shadow.Near.LightViewProjection, ShadowMap.NearSlot, shadow.Near.Bias, shadow.Near.TexelSize);
+        var far = new LitShader.ShadowLayer(shadow.Far.LightViewProjection, ShadowMap.FarSlot, shadow.Far.Bias, shadow.Far.TexelSize);
         foreach (var shader in shaders)
         {
             shader.SetScene(cam.Transform.Position, direction, color, settings);
-            shader.SetShadow(lightSpace, ShadowMap.TextureSlot, ShadowMap.Bias, ShadowMap.TexelSize, Math.Clamp(settings.ShadowStrength, 0f, 1f));
+            if (shadows)
+            {
+                shader.SetShadow(near, far, Math.Clamp(settings.ShadowStrength, 0f, 1f));
+            }
+            else
+            {
+                shader.SetNoShadow();
+            }
+
             shader.SetPointLights(pointPositions, pointColors, points);
         }
     }

@@ -12,6 +12,8 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
+    private static readonly string?[] MetreTexts = new string?[2048];
+
     /// <summary>
     /// How far the pin keeps from each edge, in reference pixels: clear of the button columns on the left, the attack
     /// buttons and the map on the right, the top row (objective, clock, counters) and the bottom row, in every form,
@@ -53,10 +55,21 @@ public sealed class ObjectiveMarker : Component
         if (metres != shownMetres && DistanceText.IsAlive())
         {
             shownMetres = metres;
-            DistanceText.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            DistanceText.Content = MetresText(metres);
         }
 
         Pin.SetScreenPosition(OnScreen(camera, target + PinLift));
+    }
+
+    // The pin's distance changes every few frames as the player runs; each reading is written out once.
+    private static string MetresText(int metres)
+    {
+        if (metres < 0 || metres >= MetreTexts.Length)
+        {
+            return metres.ToString(CultureInfo.InvariantCulture) + " m";
+        }
+
+        return MetreTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
     }
 
     private Vector2 OnScreen(Camera camera, Vector3 point)
