@@ -228,6 +228,10 @@ public partial class PlayerController : Component
 
         anime.SetTrigger(OnEnableGroundTrigger);
         anime.SetBool(CharacterMotor.OnGroundParameter, true);
+
+        // A strike cut short here never reaches the end of its clip, where the combo starts over: without this
+        // the press count stays up and no kick or punch plays again.
+        GetComponent<RobotAttacks>()?.RestartAttack();
         anime.SetFloat(CharacterMotor.JumpParameter, -2f);
     }
 }

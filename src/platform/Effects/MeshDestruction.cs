@@ -64,6 +64,9 @@ public sealed class MeshDestruction : Component, IReusable
 
     public bool IsShattered { get; private set; }
 
+    /// <summary>Puts this many fragments into <paramref name="pool"/> ahead of play, for the first shatterings to take.</summary>
+    public static void Prewarm(ObjectPool pool, int count) => pool.Prewarm(Fragment, count);
+
     public void DestroyMesh()
     {
         if (IsShattered)

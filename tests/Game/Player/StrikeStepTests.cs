@@ -4,6 +4,7 @@ using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
+using Formshift.Game.Player;
 using Formshift.Game.Input;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
@@ -74,5 +75,23 @@ public sealed class StrikeStepTests : FreshRun
 
         Assert.Equal(LevelEnemies.SentryHealth, sentry.Health);
         Assert.True(Vector3.Distance(start, Robot.Transform.Position) < 0.3f, $"moved to {Robot.Transform.Position} from {start}");
+    }
+
+    [Fact]
+    public void A_kick_cut_short_as_the_robot_settles_into_its_idle_leaves_the_next_kicks_working()
+    {
+        GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), 1);
+        Run.StepSeconds(PlayerController.IdleDelay - 0.3);
+        Run.HoldButton(InputBindings.Kick, 1);
+        Run.StepSeconds(1.5);
+        Assert.Equal(0, Robot.GetComponent<RobotAttacks>()!.Counter);
+
+        var robot = Robot.Transform;
+        var sentry = LevelEnemies.Create(Run.Scene, FoeKind.Sentry, robot.Position + robot.Forward * 1.5f, Run.Scene.Find("Level1")!.Transform)
+            .GetComponent<EnemyHealthManager>()!;
+        Run.Step();
+        Run.HoldButton(InputBindings.Kick, 1);
+        Run.StepSeconds(0.8);
+        Assert.True(sentry.Health < LevelEnemies.SentryHealth, "the kick after the cut one did not land");
     }
 }

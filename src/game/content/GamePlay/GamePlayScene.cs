@@ -99,6 +99,7 @@ public static class GamePlayScene
         PlayerHealth(robot.Robot, handler, [.. robot.Controller.disableControlles, robot.Controller.FireBulletButton, buttons.Shoulder, lookPanel, .. abilities]);
         GamePlayForms.Build(scene, canvas, controller, handler, robot, (buttons.CarGuns, buttons.CarMissile), new(materials.Body, materials.Head, materials.Car, materials.Dog));
         GamePlaySpawning.Build(scene, handler, enemyLoot);
+        GamePlayPrewarm.Build(scene, current.Data.LevelObject, handler.Robot_Player, handler.Car_Player, handler.Lizard_Player);
         controllerObject.AddComponent<GamePlayBackKey>().Controller = controller;
         GamePlayDialogs.Build(canvas, controller, GameManager.Instance.CurrentLevel);
         controllerObject.AddComponent<GamePlayCursor>().Controller = controller;

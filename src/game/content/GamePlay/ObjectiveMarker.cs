@@ -12,6 +12,9 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
+    /// <summary>The distance readings by the side to turn to: left, none, right.</summary>
+    private static readonly string?[][] MetreTexts = [new string?[2048], new string?[2048], new string?[2048]];
+
     /// <summary>
     /// How far the pin keeps from each edge, in reference pixels: clear of the button columns on the left, the attack
     /// buttons and the map on the right, the top row (objective, clock, counters) and the bottom row, in every form,
@@ -60,11 +63,27 @@ public sealed class ObjectiveMarker : Component
         {
             shownMetres = metres;
             shownTurn = turn;
-            var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
-            DistanceText.Content = turn < 0 ? "< " + text : turn > 0 ? text + " >" : text;
+            DistanceText.Content = MetresText(metres, turn);
         }
 
         Pin.SetScreenPosition(at);
+    }
+
+    // The pin's distance changes every few frames as the player runs; each reading is written out once.
+    private static string MetresText(int metres, int turn)
+    {
+        if (metres < 0 || metres >= MetreTexts[0].Length)
+        {
+            return Reading(metres, turn);
+        }
+
+        return MetreTexts[turn + 1][metres] ??= Reading(metres, turn);
+    }
+
+    private static string Reading(int metres, int turn)
+    {
+        var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        return turn < 0 ? "< " + text : turn > 0 ? text + " >" : text;
     }
 
     /// <summary>
