@@ -16,6 +16,8 @@ internal sealed class FrameParts
 
     public long SceneBytes { get; set; }
 
+    public long InterfaceBytes { get; set; }
+
     public DrawCounts? Counts { get; set; }
 
     public void Add(long start, long engineDone, long sceneDone, long end)
@@ -24,6 +26,13 @@ internal sealed class FrameParts
         scene += sceneDone - engineDone;
         rest += end - sceneDone;
         frames++;
+    }
+
+    /// <summary>Forgets the frames run so far: the warm-up's first frames upload meshes and build batches once.</summary>
+    public void Reset()
+    {
+        (engine, scene, rest, frames) = (0, 0, 0, 0);
+        (SceneBytes, InterfaceBytes) = (0, 0);
     }
 
     public void Print(BenchReport report, string prefix)
@@ -38,6 +47,7 @@ internal sealed class FrameParts
         report.Figure(prefix + ".scene_ms", Ms(scene), "ms");
         report.Figure(prefix + ".interface_and_swap_ms", Ms(rest), "ms");
         report.Figure(prefix + ".scene_bytes_per_frame", (double)SceneBytes / frames, "B");
+        report.Figure(prefix + ".interface_bytes_per_frame", (double)InterfaceBytes / frames, "B");
         if (Counts is { } c)
         {
             report.Figure(prefix + ".draw_calls", c.DrawCalls, "count");

@@ -14,9 +14,9 @@ namespace Formshift.Bench.Rendering;
 /// A whole frame of each level in the 1280x720 window, as a player sees it: the engine's frame, then the
 /// scene with the sun's shadow and the interface drawn. The robot walks forward the whole time, so the
 /// level's enemies and effects wake. The slowest level is measured again without shadows, to show what they
-/// cost. Beside each frame it prints where the time went (engine, scene, interface), what the scene's
-/// drawing allocated, and the last frame's draw calls, instances and culled objects. Needs a display;
-/// skipped with a note without one.
+/// cost. Beside each frame it prints where the time went (engine, scene, interface), what the scene's and
+/// the interface's drawing allocated after the warm-up, and the last frame's draw calls, instances and
+/// culled objects. Needs a display; skipped with a note without one.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
@@ -84,12 +84,20 @@ public sealed class LevelFrameBenchmark : IBenchmark
             Rlgl.DrawRenderBatchActive();
             var sceneDone = Stopwatch.GetTimestamp();
             parts.SceneBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            bytes = GC.GetAllocatedBytesForCurrentThread();
             ui.Draw(engine);
+            parts.InterfaceBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             Raylib.EndDrawing();
             parts.Add(start, engineDone, sceneDone, Stopwatch.GetTimestamp());
         }
 
-        var result = Bench.Measure.Run(Frame, warmup: 20, iterations: 90);
+        for (var i = 0; i < 20; i++)
+        {
+            Frame();
+        }
+
+        parts.Reset();
+        var result = Bench.Measure.Run(Frame, warmup: 0, iterations: 90);
         parts.Counts = scene.Counts;
         return (result, parts);
     }

@@ -28,9 +28,15 @@ public sealed class TextLayoutCache(UiFont font)
             layouts.Clear();
         }
 
-        var lines = TextLayout.Lines(content, width, wrap, s => font.Measure(s, size).X);
-        layout = new Layout(lines, lines.ConvertAll(l => font.Measure(l, size).X));
+        layout = Build(content, size, width, wrap);
         layouts[key] = layout;
         return layout;
+    }
+
+    // Apart from the lookup: the measuring lambdas capture the size, and their closure would be made on every call.
+    private Layout Build(string content, float size, float width, bool wrap)
+    {
+        var lines = TextLayout.Lines(content, width, wrap, s => font.Measure(s, size).X);
+        return new Layout(lines, lines.ConvertAll(l => font.Measure(l, size).X));
     }
 }

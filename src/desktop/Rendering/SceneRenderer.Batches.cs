@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Formshift.Platform;
 using Raylib_cs;
 using GameMaterial = Formshift.Platform.Material;
@@ -14,9 +15,19 @@ public sealed unsafe partial class SceneRenderer
     /// </summary>
     private void Gather(RenderingSystem rendering, Camera cam)
     {
-        foreach (var list in batches.Values)
+        // A batch drawn last frame is emptied for this one; one left empty a whole frame gives its list to
+        // the spares, so renderers that come with materials of their own (a flash on a hit) reuse lists.
+        foreach (var (key, list) in batches)
         {
-            list.Clear();
+            if (list.Count == 0)
+            {
+                batches.Remove(key);
+                spareBatches.Push(list);
+            }
+            else
+            {
+                list.Clear();
+            }
         }
 
         opaque.Clear();
@@ -97,25 +108,15 @@ public sealed unsafe partial class SceneRenderer
             }
         }
 
-        // Batches of materials no longer drawn are dropped, so the table cannot grow without end.
-        if (batches.Count > 4 * (opaque.Count + transparent.Count) + 64)
+        // Nearest first, batches by their nearest instance: what stands in front fills the depth buffer
+        // before what it hides is shaded, and the software renderer then skips the hidden pixels.
+        eye = cam.Transform.Position;
+        foreach (var (_, _, matrices) in opaque)
         {
-            // Their lists are kept for the next new material: renderers given their own copies keep coming.
-            stale.Clear();
-            foreach (var (key, matrices) in batches)
-            {
-                if (matrices.Count == 0)
-                {
-                    stale.Add(key);
-                    spareBatches.Push(matrices);
-                }
-            }
-
-            foreach (var key in stale)
-            {
-                batches.Remove(key);
-            }
+            CollectionsMarshal.AsSpan(matrices).Sort(nearerInstance);
         }
+
+        CollectionsMarshal.AsSpan(opaque).Sort(nearerBatch);
     }
 
     /// <summary>The static instances' matrices in raylib's layout, made once per rebuild of the batches.</summary>

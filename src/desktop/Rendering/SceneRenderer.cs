@@ -26,7 +26,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly Dictionary<(PrimitiveMesh Mesh, GameMaterial Material), List<Matrix4x4>> batches = [];
     private readonly Stack<List<Matrix4x4>> spareBatches = [];
-    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material)> stale = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> opaque = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> transparent = [];
     private readonly StaticBatches statics = new();
@@ -40,6 +39,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Vector4[] pointColors = new Vector4[LitShaderSource.MaxPointLights];
     private readonly float[] pointDistances = new float[LitShaderSource.MaxPointLights];
     private readonly List<Renderer> effects = [];
+    private readonly Comparison<Matrix4x4> nearerInstance;
+    private readonly Comparison<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> nearerBatch;
     private readonly List<(Vector3 Position, float Width, Platform.Color Color)> strip = [];
     private GpuMaterial singleMaterial;
     private GpuMaterial instancedMaterial;
@@ -47,11 +48,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private RenderTexture2D overview;
     private Rect overviewRect;
     private bool firstView;
+    private Vector3 eye;
 
     public SceneRenderer(DevLog log, TextureCache textures)
     {
         this.textures = textures;
         shaders = [single, instanced];
+        nearerInstance = (a, b) => FromEye(a).CompareTo(FromEye(b));
+        nearerBatch = (a, b) => FromEye(a.Matrices[0]).CompareTo(FromEye(b.Matrices[0]));
         if (!single.IsValid || !instanced.IsValid)
         {
             log.Error("The lit shader did not compile; surfaces are drawn with raylib's plain shader.");
@@ -276,6 +280,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
+
+    /// <summary>How far from the eye of the view being gathered a model matrix (raylib's layout) places its mesh, squared.</summary>
+    private float FromEye(in Matrix4x4 m) => Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
 
     private static Matrix4x4 Projection(Camera cam, float aspect)
     {

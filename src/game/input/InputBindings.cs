@@ -103,8 +103,8 @@ public static class InputBindings
         new(FreeCursor, [KeyCode.Tab], []),
 
         // The store's items, used from their buttons at the bottom of the view.
-        new(Repair, [KeyCode.T], []),
-        new(Barrage, [KeyCode.Y], []),
+        new(Repair, [KeyCode.T], [PadControl.LeftShoulder], Chord: true),
+        new(Barrage, [KeyCode.Y], [PadControl.RightTrigger], Chord: true),
 
         // The transform buttons under the pause button, and the animal's run, held.
         new(ToRobot, [KeyCode.Alpha4], [PadControl.West], Chord: true),

@@ -19,12 +19,20 @@ internal static class PhysicsCallbackTable
             return flags;
         }
 
+        // Asked twice for every side of every contact each step: the answer is kept until a component comes or goes.
+        if (gameObject.PhysicsReceiversVersion == gameObject.ComponentsVersion)
+        {
+            return gameObject.PhysicsReceivers;
+        }
+
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             flags |= For(components[i].GetType());
         }
 
+        gameObject.PhysicsReceivers = flags;
+        gameObject.PhysicsReceiversVersion = gameObject.ComponentsVersion;
         return flags;
     }
 

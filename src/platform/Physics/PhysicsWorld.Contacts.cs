@@ -236,7 +236,14 @@ public sealed partial class PhysicsWorld
         var orientationB = bodyB.Orientation;
         var positionA = bodyA.Position;
         var positionB = bodyB.Position;
-        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
+
+        // A sensor is mostly a ball at its body's middle, and most of what it meets is plainly in or out.
+        var verdict = a is ColliderSphereShape ballA ? BallBounds.Judge(in positionA, ballA.Radius, b, in orientationB, in positionB)
+            : b is ColliderSphereShape ballB ? BallBounds.Judge(in positionB, ballB.Radius, a, in orientationA, in positionA)
+            : BallBounds.Verdict.Unsure;
+        return verdict == BallBounds.Verdict.Unsure
+            ? NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB)
+            : verdict == BallBounds.Verdict.Inside;
     }
 
     private void QueueCollisionEvents()

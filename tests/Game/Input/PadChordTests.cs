@@ -17,6 +17,9 @@ public class PadChordTests
     [InlineData("RB|RB+Right", "SpecialKick")]
     [InlineData("RB|RB+Down", "Missile")]
     [InlineData("RB|RB+Left", "WeaponMode")]
+    [InlineData("RB|RB+LB", "Repair")]
+    [InlineData("RB|RB+RT", "Barrage")]
+    [InlineData("RT", "FireBullets")]
     [InlineData("RB", "")]
     [InlineData("RB|RB+X|X", "ToRobot")]
     [InlineData("X|RB+X", "Shootgun")]
@@ -68,6 +71,8 @@ public class PadChordTests
     private static PadControl Control(string name) => name switch
     {
         "RB" => PadControl.RightShoulder,
+        "LB" => PadControl.LeftShoulder,
+        "RT" => PadControl.RightTrigger,
         "X" => PadControl.West,
         "Y" => PadControl.North,
         "B" => PadControl.East,
