@@ -15,8 +15,12 @@ namespace Formshift.Game.Content.GamePlay;
 public static class GamePlayPrewarm
 {
     public const int Rounds = 4;
-    public const int Effects = 2;
+    public const int Effects = 8;
     public const int Fragments = 28;
+
+    /// <summary>A gun's rounds are mostly back (spent or timed out) this long after it fires them.</summary>
+    public const float RoundsOut = 1.5f;
+    public const int MostRounds = 24;
 
     private static readonly List<Component> Found = [];
 
@@ -53,12 +57,20 @@ public static class GamePlayPrewarm
         Found.Clear();
     }
 
+    // A quick gun has more rounds out at once than a slow one.
+    private static int RoundsFor(WeaponLauncher launcher) =>
+        Math.Clamp((int)MathF.Ceiling(RoundsOut / MathF.Max(launcher.FireRate, 0.01f)) * Math.Max(1, launcher.NumBullet), Rounds, MostRounds);
+
     private static IEnumerable<(Template?, int)> Made(Component component)
     {
         switch (component)
         {
             case WeaponLauncher launcher:
-                yield return (launcher.Missile, Rounds);
+                yield return (launcher.Missile, RoundsFor(launcher));
+                yield return (launcher.Muzzle, 2);
+                break;
+            case ShootingBehaviour shooter:
+                yield return (shooter.Bullet, Rounds);
                 break;
             case DamageBase damage:
                 yield return (damage.Effect, Effects);
