@@ -7,6 +7,8 @@ using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
 using Formshift.Game;
+using Formshift.Game.Player;
+using Formshift.Game.Weapons;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
 
@@ -176,6 +178,30 @@ public sealed class PooledReuseTests : FreshRun
         round.GetComponent<Rigidbody>()!.Position = at;
         Run.Step(2);
         Assert.Equal(health - (2 * BulletAttribute.PlayerDamage), HealthManager.playerHealth);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_level_starts_with_its_pool_stocked_out_of_sight_so_its_first_drops_and_shots_make_nothing(int level)
+    {
+        Play(level);
+        var pool = PlayPool.Of(handler)!;
+        Assert.All(pool.Transform.Children.ToArray(), c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.DoesNotContain(Run.Scene.FindObjectsOfType<MapMarker>(), m => m.GetComponentInParent<PooledObject>(includeInactive: true) is { IsActiveInPool: false } && m.Icon is { ActiveInHierarchy: true });
+        var made = pool.CreatedCount;
+
+        var over = handler.SpawnerPoints_Robots[0].Transform.Position;
+        var carrier = PlayPool.Spawn(handler, handler.SpawnerShip!, over, Quaternion.Identity);
+        var chaser = PlayPool.Spawn(handler, carrier.GetComponentInChildren<EnemySpawner>()!.enemy!, over, Quaternion.Identity);
+        PlayPool.Spawn(handler, handler.SpaceShip!, over, Quaternion.Identity);
+        Run.StepSeconds(1.1);
+        var idle = pool.Transform.Children.ToArray().Count(c => !c.GameObject.ActiveSelf);
+        chaser.GetComponentInChildren<WeaponLauncher>()!.Shoot();
+        Assert.True(pool.Transform.Children.ToArray().Count(c => !c.GameObject.ActiveSelf) < idle, "the chaser's shot came from the pool");
+        handler.Robot_Player!.GetComponent<RobotAttacks>()!.FireBallAttack();
+        Run.StepSeconds(1);
+        Assert.Equal(made, pool.CreatedCount);
     }
 
     private static float Moved(Transform pieces, Vector3[] built) =>
