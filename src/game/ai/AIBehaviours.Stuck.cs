@@ -9,6 +9,8 @@ public abstract partial class AIBehaviours
     /// <summary>Moving this far or less between two looks counts as stuck.</summary>
     public const float StuckDistance = 1f;
 
+    private readonly WaitForSeconds stuckCheckWait = new(0f);
+
     /// <summary>Starts the stuck check: a sequence that, while the agent lives, sends a stalled wanderer elsewhere.</summary>
     public Coroutine PositionTracker() => StartCoroutine(TrackPosition());
 
@@ -17,7 +19,8 @@ public abstract partial class AIBehaviours
         while (isAlive)
         {
             var before = Transform.Position;
-            yield return new WaitForSeconds(checkingDelay);
+            stuckCheckWait.Seconds = checkingDelay;
+            yield return stuckCheckWait;
             if (Vector3.Distance(Transform.Position, before) <= StuckDistance && !isStaying && !setChase && isAlive)
             {
                 SetDestination();
