@@ -181,30 +181,36 @@ public sealed partial class PhysicsWorld
             tree.Query(proxies, in box);
             for (var p = 0; p < proxies.Count; p++)
             {
-                if (proxies[p] is not RigidBodyShape other || other.RigidBody == shape.RigidBody || other is not IColliderShape { Owner: var otherCollider })
+                if (proxies[p] is not RigidBodyShape other || other.RigidBody == shape.RigidBody || other is not IColliderShape otherShape)
                 {
                     continue;
                 }
 
+                var otherCollider = otherShape.Owner;
                 if (!otherCollider.Registered || (body.IsStatic && otherCollider.Body is { IsStatic: true }) || !filter.Allows(trigger, otherCollider))
                 {
                     continue;
                 }
 
+                // Only another trigger meets the pair a second time this step, from its own side.
                 var pair = new TriggerPair(trigger, otherCollider);
-                if (overlaps.ContainsKey(pair) || !Overlaps(shape, other))
+                if (((otherShape.IsTrigger || otherCollider.IsTrigger) && overlaps.ContainsKey(pair)) || !Overlaps(shape, other))
                 {
                     continue;
                 }
 
                 if (previousOverlaps.Remove(pair, out var record))
                 {
-                    overlaps.Add(pair, record);
+                    overlaps.TryAdd(pair, record);
                     continue;
                 }
 
                 record = new TriggerRecord(pair.A.Body?.Owner?.GameObject, pair.B.Body?.Owner?.GameObject, stepCount);
-                overlaps.Add(pair, record);
+                if (!overlaps.TryAdd(pair, record))
+                {
+                    continue;
+                }
+
                 pair.A.TouchCount++;
                 pair.B.TouchCount++;
                 events.Add(new PhysicsEvent(PhysicsEventKind.Enter, true, pair.A, pair.B, record.ABodyObject, record.BBodyObject, null, Vector3.Zero));
