@@ -9,18 +9,19 @@ public abstract partial class AIBehaviours
     /// <summary>Moving this far or less between two looks counts as stuck.</summary>
     public const float StuckDistance = 1f;
 
-    private readonly WaitForSeconds stuckCheckWait = new(0f);
-
     /// <summary>Starts the stuck check: a sequence that, while the agent lives, sends a stalled wanderer elsewhere.</summary>
     public Coroutine PositionTracker() => StartCoroutine(TrackPosition());
+
+    // One wait for every check of the agent's life, not a new one each time round.
+    private readonly WaitForSeconds stuckCheck = new(0f);
 
     private IEnumerator TrackPosition()
     {
         while (isAlive)
         {
             var before = Transform.Position;
-            stuckCheckWait.Seconds = checkingDelay;
-            yield return stuckCheckWait;
+            stuckCheck.Seconds = checkingDelay;
+            yield return stuckCheck;
             if (Vector3.Distance(Transform.Position, before) <= StuckDistance && !isStaying && !setChase && isAlive)
             {
                 SetDestination();

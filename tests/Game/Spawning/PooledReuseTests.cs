@@ -95,6 +95,37 @@ public sealed class PooledReuseTests : FreshRun
     }
 
     [Fact]
+    public void A_carrier_cleared_away_and_taken_again_flies_to_its_new_point_with_its_beam_off_and_no_drop_under_way()
+    {
+        Play(1);
+        var points = handler.SpawnerPoints_Robots;
+        var (a, b) = (points[0].Transform, points[^1].Transform);
+        var first = PlayPool.Spawn(handler, handler.SpawnerShip!, a.Position + new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        first.GetComponent<FlyingAIPathfinding>()!.target = a;
+        var spawner = first.GetComponentInChildren<EnemySpawner>()!;
+        Run.StepSeconds(1);
+        spawner.isSpawingStart = true;
+        spawner.spawningParticle!.SetActive(true);
+        first.GetComponent<FlyingAIPathfinding>()!.isEnemyIntilize = true;
+
+        // Found by the next frame's search, as the change of form finds it.
+        Run.Step();
+        handler.DestroyRobots();
+        Assert.False(first.ActiveInHierarchy);
+
+        var from = b.Position + new Vector3(0f, 0f, 30f);
+        var again = PlayPool.Spawn(handler, handler.SpawnerShip!, from, GameMath.LookRotation(b.Position - from));
+        Assert.Same(first, again);
+        var flyer = again.GetComponent<FlyingAIPathfinding>()!;
+        flyer.target = b;
+        Assert.Equal((false, false, false), (spawner.isSpawingStart, spawner.spawningParticle.ActiveSelf, flyer.isEnemyIntilize));
+        var before = Vector3.Distance(again.Transform.Position, b.Position);
+        Run.StepSeconds(0.4);
+        Assert.Same(b.GameObject, flyer.player);
+        Assert.True(Vector3.Distance(again.Transform.Position, b.Position) < before - 2f);
+    }
+
+    [Fact]
     public void A_street_rider_taken_again_is_whole_and_drives_its_route_from_the_first_point()
     {
         Play(2);
