@@ -15,7 +15,8 @@ namespace Formshift.Bench.AI;
 /// walk the streets to it, animate and fight it, their rounds flying. Against the same block with no enemy, for
 /// the cost of each enemy at 20, 200 and 1,000 of them: "block" crowds them all into the same streets, so a
 /// larger crowd is also a denser one (every detection sphere holds more enemies); "spread" keeps the crowd of
-/// 200's density by growing the city with the count, so only the count changes.
+/// 200's density by growing the city with the count, so only the count changes. The ratio lines compare the cost
+/// per enemy at 1,000 with that at 20 and 200, and a note says whether it stays flat.
 /// </summary>
 public sealed class EnemyCrowdBenchmark : IBenchmark
 {
@@ -34,35 +35,59 @@ public sealed class EnemyCrowdBenchmark : IBenchmark
 
     private static readonly EnemyKind[] Kinds = [EnemyKind.CombatRobot, EnemyKind.Soldier, EnemyKind.Brawler, EnemyKind.Creature, EnemyKind.Shooter];
 
+    /// <summary>Per-enemy costs this far apart still count as flat: a busy machine moves single figures by a third.</summary>
+    private const double FlatRatio = 1.5;
+
     public string Name => "ai.enemies";
 
     public void Run(BenchReport report)
     {
-        var bare = Block(0, Reach, out _);
+        var bare = Block(0, Reach, out _, out _);
         report.Frame("ai.enemies.block_0", bare.MsPerIteration, bare.BytesPerIteration);
+        var block = new Dictionary<int, double>();
         foreach (var count in new[] { 20, 200, 1000 })
         {
-            Case(report, $"ai.enemies.block_{count}", count, Reach, bare);
+            block[count] = Case(report, $"ai.enemies.block_{count}", count, Reach, bare);
         }
 
+        // At the crowd of 200 the spread city is the block itself.
+        var spread = new Dictionary<int, double> { [DensityCount] = block[DensityCount] };
         foreach (var count in new[] { 20, 1000 })
         {
             var reach = Reach * MathF.Sqrt((float)count / DensityCount);
-            Case(report, $"ai.enemies.spread_{count}", count, reach, Block(0, reach, out _));
+            spread[count] = Case(report, $"ai.enemies.spread_{count}", count, reach, Block(0, reach, out _, out _));
         }
+
+        Flatness(report, "ai.enemies.block", block);
+        Flatness(report, "ai.enemies.spread", spread);
     }
 
-    private static void Case(BenchReport report, string name, int count, float reach, Measure.Result bare)
+    private static void Flatness(BenchReport report, string name, Dictionary<int, double> usPerEnemy)
     {
-        var crowd = Block(count, reach, out var fighting);
+        var to20 = usPerEnemy[1000] / usPerEnemy[20];
+        var to200 = usPerEnemy[1000] / usPerEnemy[DensityCount];
+        report.Figure($"{name}.ratio_1000_to_20", to20, "x");
+        report.Figure($"{name}.ratio_1000_to_200", to200, "x");
+        var flat = Math.Max(to20, to200) <= FlatRatio && Math.Min(to20, to200) >= 1.0 / FlatRatio;
+        report.Note($"{name}: the cost per enemy is {(flat ? "flat" : "not flat")} from 20 to 1000 (within {FlatRatio}x)");
+    }
+
+    private static double Case(BenchReport report, string name, int count, float reach, Measure.Result bare)
+    {
+        var crowd = Block(count, reach, out var fighting, out var overlaps);
+        var usPerEnemy = (crowd.MsPerIteration - bare.MsPerIteration) * 1000.0 / count;
         report.Frame(name, crowd.MsPerIteration, crowd.BytesPerIteration);
-        report.Figure($"{name}.us_per_enemy", (crowd.MsPerIteration - bare.MsPerIteration) * 1000.0 / count, "us");
+        report.Figure($"{name}.us_per_enemy", usPerEnemy, "us");
         report.Figure($"{name}.bytes_per_enemy_frame", (crowd.BytesPerIteration - bare.BytesPerIteration) / count, "B");
         report.Figure($"{name}.chasing_or_fighting", fighting, "enemies");
+
+        // What an enemy's sensor holds: the work per enemy follows it, so a denser crowd costs more each.
+        report.Figure($"{name}.sensor_overlaps_per_enemy", (double)overlaps / count, "overlaps");
+        return usPerEnemy;
     }
 
     /// <summary>A city of square blocks wide enough for enemies within <paramref name="reach"/> of its middle.</summary>
-    private static Measure.Result Block(int count, float reach, out int fighting)
+    private static Measure.Result Block(int count, float reach, out int fighting, out int overlaps)
     {
         var blocks = Math.Max(4, 2 * (int)MathF.Ceiling(reach / Street));
         var side = blocks * Street;
@@ -119,6 +144,7 @@ public sealed class EnemyCrowdBenchmark : IBenchmark
         }
 
         var result = Measure.Best(Frame, warmup: 120, iterations: 300, rounds: 3);
+        overlaps = run.Engine.GetSystem<PhysicsWorld>().TriggerOverlapCount;
         fighting = run.Scene.FindObjectsOfType<AIManager>().Count(a => a.setChase)
             + run.Scene.FindObjectsOfType<BaseBehaviour>().Count(b => b.AttackState is State.Chase or State.Attack);
         return result;

@@ -3,6 +3,7 @@ using Formshift.Desktop;
 using Formshift.Desktop.Interface;
 using Formshift.Desktop.Rendering;
 using Formshift.Game.Autoplay;
+using Formshift.Game.Combat;
 using Formshift.Game.Content;
 using Formshift.Game.Flow;
 using Formshift.Platform.Headless;
@@ -13,7 +14,8 @@ namespace Formshift.Bench.Autoplay;
 /// <summary>
 /// Each level played to its end by the autoplay bot, headless at 60 frames a second: the engine's frame with the
 /// bot's reading and answering, per frame and allocated per frame, over the whole level (the first second's
-/// set-up left out), and the same level with nobody playing for comparison. Then the busiest level again in the 1280x720 window, drawn, as frames per second; skipped
+/// set-up left out), the copies its pool still had to build in play, and the same level with nobody playing for
+/// comparison. Then the busiest level again in the 1280x720 window, drawn, as frames per second; skipped
 /// with a note without a display.
 /// </summary>
 public sealed class AutoplayLevelBenchmark : IBenchmark
@@ -40,6 +42,8 @@ public sealed class AutoplayLevelBenchmark : IBenchmark
                 run.Step();
             }
 
+            var pool = PlayPool.Existing(run.Scene);
+            var built = pool?.CreatedCount ?? 0;
             GC.Collect();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
@@ -56,6 +60,9 @@ public sealed class AutoplayLevelBenchmark : IBenchmark
             var name = $"level.{level}.bot_{frames}_frames";
             report.Frame(name, ms, (double)(GC.GetAllocatedBytesForCurrentThread() - bytes) / frames);
             report.Figure(name + ".outcome_" + bot.Outcome, bot.PlayedSeconds, "s");
+
+            // Copies the scene's pool had to build during play, beyond what the level was built with.
+            report.Figure(name + ".pooled_copies_built_in_play", (pool?.CreatedCount ?? 0) - built, "copies");
             if (ms > busiest.Ms)
             {
                 busiest = (level, ms);

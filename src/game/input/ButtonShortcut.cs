@@ -13,7 +13,12 @@ public sealed class ButtonShortcut : Component
     public string inputName = "";
     public bool clicks = true;
     public Text? hint;
+    /// <summary>A character's width as a share of the font size, on the wide side for the tags' font.</summary>
+    private const float CharacterWidth = 0.6f;
+    private const float MinimumSize = 10f;
+
     private Button? button;
+    private float? fullSize;
     private int shownVersion = -1;
     private bool shownPad;
 
@@ -46,6 +51,18 @@ public sealed class ButtonShortcut : Component
         shownVersion = settings.Bindings.Version;
         shownPad = settings.PadInUse;
         hint.Content = HintText(settings.Bindings, inputName, shownPad);
+        fullSize ??= hint.FontSize;
+        hint.FontSize = FittedSize(hint.Content, fullSize.Value, hint.RectTransform.SizeDelta.X);
+    }
+
+    /// <summary>
+    /// The tag's font size for a text: its own size while the text fits the tag on one line, smaller for a long
+    /// one (a chord such as "RB+D-pad right"), so the text never wraps out of the tag.
+    /// </summary>
+    public static float FittedSize(string text, float size, float width)
+    {
+        var wide = text.Length * size * CharacterWidth;
+        return width <= 0f || wide <= width ? size : Math.Max(MinimumSize, size * width / wide);
     }
 
     /// <summary>The first key of the input (or the mouse button it takes while the view turns), or its pad control.</summary>

@@ -24,6 +24,9 @@ public class VirtualButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The frame whose input the state last took in; -1 before the first.</summary>
     public int step = -1;
 
+    /// <summary>A press is held or has just ended: a click arriving now finishes a press its readers already answered.</summary>
+    public bool InPress => pressed || frames > 0 || pressedUp;
+
     /// <summary>The pointer went down on the button.</summary>
     public void Pressed()
     {

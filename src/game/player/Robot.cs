@@ -93,12 +93,12 @@ public partial class Robot : Component
         anim.SetTrigger(SuperPunchTrigger);
     }
 
-    /// <summary>Fires the rocket launcher once, under its own fire rate.</summary>
+    /// <summary>Fires the rocket launcher once, under its own fire rate; a click that ends the rocket button's press fires nothing more.</summary>
     public void LaunchRocket()
     {
         if (RocketLauncher?.GetComponent<WeaponLauncher>() is { } launcher)
         {
-            launcher.Shoot();
+            launcher.ShootOnClick();
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Formshift.Game.Input;
 using Formshift.Platform;
 
 namespace Formshift.Game.Weapons;
@@ -35,6 +36,21 @@ public partial class WeaponLauncher
 
         EjectShell();
         PlayGunSound();
+    }
+
+    /// <summary>
+    /// Fires for a click on the launcher's on-screen button, unless the click ends a press of its named button:
+    /// that press already fired, and held past the fire rate its click would fire a second round.
+    /// </summary>
+    public void ShootOnClick()
+    {
+        var name = CompareTag(WeaponNames.RocketTag) ? WeaponNames.RocketButton : CompareTag(WeaponNames.ShotgunTag) ? WeaponNames.ShootgunButton : null;
+        if (name is not null && VirtualInput.buttons.TryGetValue(name, out var button) && button.IsAlive() && button.InPress)
+        {
+            return;
+        }
+
+        Shoot();
     }
 
     private ObjectPool? Pool => objPool.IsAlive() ? objPool : null;

@@ -40,6 +40,14 @@ public sealed partial class GameObject
     /// <summary>Rises whenever a component is added or removed; message routes compare it.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>The contact callbacks its components take, as of <see cref="PhysicsReceiversVersion"/>.</summary>
+    internal PhysicsCallbacks PhysicsReceivers;
+    internal int PhysicsReceiversVersion = -1;
+
+    /// <summary>Its components that take any contact callback, in order; a new array whenever the components change.</summary>
+    internal Component[] ContactReceivers = [];
+    internal int ContactReceiversVersion = -1;
+
     public ReadOnlyItems<Component> Components => new(components);
 
     public string Name

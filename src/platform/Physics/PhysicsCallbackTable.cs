@@ -19,13 +19,54 @@ internal static class PhysicsCallbackTable
             return flags;
         }
 
+        // Asked twice for every side of every contact each step: the answer is kept until a component comes or goes.
+        if (gameObject.PhysicsReceiversVersion == gameObject.ComponentsVersion)
+        {
+            return gameObject.PhysicsReceivers;
+        }
+
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             flags |= For(components[i].GetType());
         }
 
+        gameObject.PhysicsReceivers = flags;
+        gameObject.PhysicsReceiversVersion = gameObject.ComponentsVersion;
         return flags;
+    }
+
+    /// <summary>
+    /// The components of an object that take a contact callback, in their order. The array is never changed, only
+    /// replaced, so a callback that adds or removes a component does not disturb a delivery walking it.
+    /// </summary>
+    public static Component[] ReceiversOf(GameObject gameObject)
+    {
+        if (gameObject.ContactReceiversVersion == gameObject.ComponentsVersion)
+        {
+            return gameObject.ContactReceivers;
+        }
+
+        var components = gameObject.Components;
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            count += For(components[i].GetType()) != PhysicsCallbacks.None ? 1 : 0;
+        }
+
+        var receivers = count == 0 ? [] : new Component[count];
+        var n = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (For(components[i].GetType()) != PhysicsCallbacks.None)
+            {
+                receivers[n++] = components[i];
+            }
+        }
+
+        gameObject.ContactReceivers = receivers;
+        gameObject.ContactReceiversVersion = gameObject.ComponentsVersion;
+        return receivers;
     }
 
     private static PhysicsCallbacks Scan(Type type)

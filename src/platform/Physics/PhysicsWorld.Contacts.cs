@@ -13,7 +13,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Arbiter> arbiterScratch = [];
     private readonly List<PhysicsEvent> events = [];
     private readonly List<IDynamicTreeProxy> proxies = [];
-    private readonly List<Component> receiverScratch = [];
     private readonly List<TriggerPair> pairScratch = [];
     private Dictionary<TriggerPair, TriggerRecord> overlaps = [];
     private Dictionary<TriggerPair, TriggerRecord> previousOverlaps = [];
@@ -181,30 +180,36 @@ public sealed partial class PhysicsWorld
             tree.Query(proxies, in box);
             for (var p = 0; p < proxies.Count; p++)
             {
-                if (proxies[p] is not RigidBodyShape other || other.RigidBody == shape.RigidBody || other is not IColliderShape { Owner: var otherCollider })
+                if (proxies[p] is not RigidBodyShape other || other.RigidBody == shape.RigidBody || other is not IColliderShape otherShape)
                 {
                     continue;
                 }
 
+                var otherCollider = otherShape.Owner;
                 if (!otherCollider.Registered || (body.IsStatic && otherCollider.Body is { IsStatic: true }) || !filter.Allows(trigger, otherCollider))
                 {
                     continue;
                 }
 
+                // Only another trigger meets the pair a second time this step, from its own side.
                 var pair = new TriggerPair(trigger, otherCollider);
-                if (overlaps.ContainsKey(pair) || !Overlaps(shape, other))
+                if (((otherShape.IsTrigger || otherCollider.IsTrigger) && overlaps.ContainsKey(pair)) || !Overlaps(shape, other))
                 {
                     continue;
                 }
 
                 if (previousOverlaps.Remove(pair, out var record))
                 {
-                    overlaps.Add(pair, record);
+                    overlaps.TryAdd(pair, record);
                     continue;
                 }
 
                 record = new TriggerRecord(pair.A.Body?.Owner?.GameObject, pair.B.Body?.Owner?.GameObject, stepCount);
-                overlaps.Add(pair, record);
+                if (!overlaps.TryAdd(pair, record))
+                {
+                    continue;
+                }
+
                 pair.A.TouchCount++;
                 pair.B.TouchCount++;
                 events.Add(new PhysicsEvent(PhysicsEventKind.Enter, true, pair.A, pair.B, record.ABodyObject, record.BBodyObject, null, Vector3.Zero));
@@ -236,7 +241,14 @@ public sealed partial class PhysicsWorld
         var orientationB = bodyB.Orientation;
         var positionA = bodyA.Position;
         var positionB = bodyB.Position;
-        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
+
+        // A sensor is mostly a ball at its body's middle, and most of what it meets is plainly in or out.
+        var verdict = a is ColliderSphereShape ballA ? BallBounds.Judge(in positionA, ballA.Radius, b, in orientationB, in positionB)
+            : b is ColliderSphereShape ballB ? BallBounds.Judge(in positionB, ballB.Radius, a, in orientationA, in positionA)
+            : BallBounds.Verdict.Unsure;
+        return verdict == BallBounds.Verdict.Unsure
+            ? NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB)
+            : verdict == BallBounds.Verdict.Inside;
     }
 
     private void QueueCollisionEvents()
@@ -414,15 +426,9 @@ public sealed partial class PhysicsWorld
 
     private void Call(GameObject target, PhysicsEventKind kind, bool trigger, Collider other, in Collision collision)
     {
-        receiverScratch.Clear();
-        // Indexed, not AddRange: AddRange would box the view and its enumerator on every contact.
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            receiverScratch.Add(components[i]);
-        }
-
-        foreach (var component in receiverScratch)
+        // Only components that override a contact callback are called: for the rest it would do nothing.
+        var receivers = PhysicsCallbackTable.ReceiversOf(target);
+        foreach (var component in receivers)
         {
             if (component.IsDestroyed || !component.IsActiveAndEnabled)
             {
@@ -458,8 +464,6 @@ public sealed partial class PhysicsWorld
                 Engine.Log.Error($"{ContactCallbackName(kind, trigger)} of {component} failed: {ex}");
             }
         }
-
-        receiverScratch.Clear();
     }
 
     private static string ContactCallbackName(PhysicsEventKind kind, bool trigger) =>

@@ -155,7 +155,9 @@ public sealed partial class PhysicsWorld
             var body = shape.RigidBody;
             var orientation = body.Orientation;
             var position = body.Position;
-            if (NarrowPhase.Overlap(in ball, in shape, in identity, in orientation, in middle, in position))
+            var verdict = BallBounds.Judge(in middle, radius, shape, in orientation, in position);
+            if (verdict == BallBounds.Verdict.Inside
+                || (verdict == BallBounds.Verdict.Unsure && NarrowPhase.Overlap(in ball, in shape, in identity, in orientation, in middle, in position)))
             {
                 results.Add(((IColliderShape)shape).Owner);
             }

@@ -115,7 +115,9 @@ public sealed partial class PhysicsWorld : EngineSystem
 
         var wasIgnored = filter.IsPairIgnored(colliderA, colliderB);
         filter.SetPair(colliderA, colliderB, ignore);
-        if (ignore)
+
+        // A pair ignored already cannot be touching: asking again (a gun's every round) costs no search.
+        if (ignore && !wasIgnored)
         {
             SeparateWhere((a, b) => (a == colliderA && b == colliderB) || (a == colliderB && b == colliderA));
         }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Formshift.Platform;
 
 /// <summary>
-/// Keeps deactivated copies of templates for reuse: <see cref="Spawn(Template, Vector3, Quaternion, Transform?)"/> hands back an idle copy when there is
-/// one and builds a new one when there is not, <see cref="Return"/> deactivates a copy and keeps it. A copy
-/// taken again is the same object, so a volley of shots costs no new objects once the pool has grown to it.
+/// Keeps deactivated copies of templates for reuse: <see cref="Spawn(Template, Vector3, Quaternion, Transform?)"/>
+/// hands back an idle copy when there is one and builds a new one when there is not, <see cref="Return"/>
+/// deactivates a copy and keeps it. A copy taken again is the same object, so a volley of shots costs no new
+/// objects once the pool has grown to it; its <see cref="IReusable"/> parts are told first, so it wakes as new.
 /// </summary>
 public sealed class ObjectPool : Component
 {

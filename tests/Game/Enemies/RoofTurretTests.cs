@@ -2,6 +2,7 @@ using System.Numerics;
 using Formshift.Game.Combat;
 using Formshift.Game.Content;
 using Formshift.Game.Content.GamePlay;
+using Formshift.Game.Content.Robot;
 using Formshift.Game.Flow;
 using Formshift.Platform;
 using Formshift.Tests.Game.Animal;
@@ -54,11 +55,15 @@ public sealed class RoofTurretTests : FreshRun
     }
 
     [Fact]
-    public void Brought_down_it_blows_up_and_stops_firing_and_no_objective_moves()
+    public void A_chest_gun_bolt_brings_it_down_it_stops_firing_and_no_objective_moves()
     {
         var objectives = GameManager.Instance.Objectives;
-        Turret.SendMessage("RecieveDamage", RoofTurrets.Health);
-        Run.StepSeconds(0.5);
+        var target = Turret.Transform.Position + new Vector3(0f, 0.8f * RoofTurrets.Size, 0f);
+        var from = target + new Vector3(-6f, 2f, -6f);
+        var bolt = Run.Scene.Instantiate(RobotAbilityEffects.ChestBolt(), from, GameMath.LookRotation(Vector3.Normalize(target - from)));
+        Run.Step();
+        bolt.GetComponent<Rigidbody>()!.Velocity = Vector3.Normalize(target - from) * 40f;
+        Run.StepSeconds(0.8);
         Assert.Null(Run.Scene.Find(RoofTurrets.TurretName));
         Assert.Equal(objectives, GameManager.Instance.Objectives);
 

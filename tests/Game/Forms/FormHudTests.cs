@@ -28,7 +28,7 @@ public sealed class FormHudTests : FormsStage
     }
 
     [Fact]
-    public void In_every_form_the_pin_waiting_at_the_side_of_the_view_covers_no_control_or_panel()
+    public void In_every_form_the_pin_waiting_at_the_side_of_the_view_names_the_way_to_turn_and_covers_no_control_or_panel()
     {
         var marker = Run.Scene.FindObjectOfType<ObjectiveMarker>()!;
         var beacon = Run.Scene.FindObjectOfType<FinishPointTrigger>()!.Transform;
@@ -56,6 +56,14 @@ public sealed class FormHudTests : FormsStage
                     beacon.Position = player.Position + Vector3.Transform(new Vector3(MathF.Sin(turn) * reach, rise, MathF.Cos(turn) * reach), player.Rotation);
                     Run.Step();
                     var pin = marker.Pin.GetScreenRect();
+                    if (reach == 40f)
+                    {
+                        // Far ahead it stands over the point; off to a side or behind it names the way to turn.
+                        var side = bearing switch { 0 => 0, 90 => 1, 270 => -1, _ => marker.Turn };
+                        Assert.True(side == marker.Turn && (bearing != 180 || side != 0), $"{form}, bearing {bearing}: turn {marker.Turn}, \"{marker.DistanceText!.Content}\"");
+                        Assert.Equal(side < 0 ? "< 40 m" : side > 0 ? "40 m >" : "40 m", marker.DistanceText!.Content);
+                    }
+
                     foreach (var (name, rect) in shown.Where(g => g.Rect.X < pin.XMax && pin.X < g.Rect.XMax && g.Rect.Y < pin.YMax && pin.Y < g.Rect.YMax))
                     {
                         Assert.Fail($"{form}, bearing {bearing}, {reach} m out and {rise} m up: the pin {pin} covers {name} {rect}");

@@ -53,4 +53,25 @@ public class ButtonShortcutTests
         Assert.Equal("A", ButtonShortcut.HintText(settings.Bindings, InputBindings.Jump, pad: true));
         Assert.Equal("", ButtonShortcut.HintText(settings.Bindings, "NoSuchInput", pad: false));
     }
+
+    [Fact]
+    public void A_long_chord_on_a_small_tag_is_set_smaller_so_it_stays_on_one_line_and_a_short_one_keeps_its_size()
+    {
+        using var run = new HeadlessRunner();
+        run.Engine.Services.Get<GameSettings>().PadInUse = true;
+        var canvas = run.Scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Text Tag(string input)
+        {
+            var button = Formshift.Game.Content.Ui.UiKit.Plate(canvas, input, Formshift.Game.Content.Ui.Anchor.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(90f, 90f), Color.White);
+            return Formshift.Game.Content.Ui.ShortcutHint.Add(button.GameObject, input).hint!;
+        }
+
+        var (kick, jump) = (Tag(InputBindings.SpecialKick), Tag(InputBindings.Jump));
+        run.Step();
+
+        Assert.Equal(("RB+D-pad right", "A"), (kick.Content, jump.Content));
+        Assert.Equal(16f, jump.FontSize);
+        Assert.InRange(kick.FontSize * 0.6f * kick.Content.Length, 0f, kick.RectTransform.SizeDelta.X);
+    }
 }

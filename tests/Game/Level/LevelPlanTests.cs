@@ -106,7 +106,8 @@ public sealed class LevelPlanTests : FreshRun
     /// <summary>
     /// Any enemy's death counts down the objective on show, so in the fighting levels nothing that reports its own death
     /// may join a fight it would end (nor end a checkpoint by being run over): no street chasers, spawner ships circling
-    /// out of their drop reach of every wave, checkpoint and the ships' waiting place, the tank out of its range of them.
+    /// out of their drop reach of every wave, checkpoint and the ships' waiting place, the tank out of its range of them,
+    /// and the enemy bikes out of reach of the guns that aim themselves at the waves.
     /// </summary>
     [Theory]
     [InlineData(2)]
@@ -125,6 +126,26 @@ public sealed class LevelPlanTests : FreshRun
         {
             Assert.All(plan.Spawns.Robot.Concat(plan.Spawns.Car), s => Assert.True(Vector3.Distance(s, fight) > 90f, $"spawner at {s} over the fight at {fight}"));
             Assert.All(plan.Specials.Tanks, t => Assert.True(Vector3.Distance(t, fight) > 50f, $"tank at {t} by the fight at {fight}"));
+        }
+
+        // The enemy bikes ride the block's inner lane and its riders' chain; the guns that turn by themselves reach 45 m.
+        var block = new Vector3(plan.Traffic.BlockX, 0f, plan.Traffic.BlockZ);
+        var lane = GamePlayTraffic.InnerLane;
+        Vector3[] corners = [block + new Vector3(-lane, 0f, -lane), block + new Vector3(lane, 0f, -lane), block + new Vector3(lane, 0f, lane), block + new Vector3(-lane, 0f, lane), block + new Vector3(-lane, 0f, -lane)];
+        var rides = new[] { corners, GamePlayTraffic.ChainAround(block) };
+        foreach (var fight in fights.Take(plan.Enemies.Count(e => e.Wave.Length > 0)).Concat(plan.Goals.Where(g => g.Kind == GoalKind.ShootDown).Select(g => g.At)))
+        {
+            foreach (var ride in rides)
+            {
+                for (var i = 0; i + 1 < ride.Length; i++)
+                {
+                    for (var t = 0f; t <= 1f; t += 0.1f)
+                    {
+                        var bike = Vector3.Lerp(ride[i], ride[i + 1], t);
+                        Assert.True(Vector3.Distance(bike, fight) > 50f, $"bikes ride by {bike}, {Vector3.Distance(bike, fight):0} m from the fight at {fight}");
+                    }
+                }
+            }
         }
     }
 

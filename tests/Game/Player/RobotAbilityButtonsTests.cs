@@ -116,10 +116,15 @@ public sealed class RobotAbilityButtonsTests : FreshRun
         }
     }
 
-    [Fact]
-    public void A_tap_on_the_rocket_button_fires_one_rocket_and_its_press_shows_on_the_plate()
+    // Held past the 1.5 s fire rate, the release's click used to fire a second rocket. A pooled rocket comes back
+    // as the same object, so the launches are counted by the launcher's last shot time.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(150)]
+    public void A_press_on_the_rocket_button_fires_one_rocket_however_long_it_is_held_and_shows_on_the_plate(int frames)
     {
         Start();
+        var launches = Launches();
         var plate = Run.Scene.FindObjectsOfType<VirtualButton>().Single(b => b.inputName == InputBindings.Rocket);
         Run.Input.SetMousePosition(plate.GetComponent<RectTransform>()!.GetScreenRect().Center);
         Run.Step();
@@ -127,15 +132,45 @@ public sealed class RobotAbilityButtonsTests : FreshRun
         Run.Step(2);
         Assert.True(plate.pressed);
         Assert.Equal(plate.pressColor, plate.button!.Color);
-        for (var i = 0; i < 6; i++)
-        {
-            Run.Step();
-            Fired(RobotAbilityEffects.RocketName);
-        }
-
+        launches.Watch(frames);
         Run.Input.SetKey(KeyCode.Mouse0, false);
-        Run.Step(3);
+        launches.Watch(10);
         Assert.False(plate.pressed);
-        Assert.Equal(1, Fired(RobotAbilityEffects.RocketName));
+        Assert.Equal(1, launches.Count);
+    }
+
+    [Fact]
+    public void Key_3_held_past_the_rocket_fire_rate_fires_one_rocket()
+    {
+        Start();
+        var launches = Launches();
+        Run.Input.SetButton(InputBindings.Rocket, true);
+        launches.Watch(150);
+        Run.Input.SetButton(InputBindings.Rocket, false);
+        launches.Watch(10);
+        Assert.Equal(1, launches.Count);
+    }
+
+    private RocketLaunches Launches() =>
+        new(Run, Run.Scene.FindObjectsOfType<WeaponLauncher>().Single(l => l.GameObject.Name == RobotAbilityKit.RocketLauncherName));
+
+    private sealed class RocketLaunches(Formshift.Platform.Headless.HeadlessRunner run, WeaponLauncher launcher)
+    {
+        private float last = launcher.nextFireTime;
+
+        public int Count { get; private set; }
+
+        public void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                run.Step();
+                if (launcher.nextFireTime != last)
+                {
+                    last = launcher.nextFireTime;
+                    Count++;
+                }
+            }
+        }
     }
 }

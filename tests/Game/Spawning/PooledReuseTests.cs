@@ -7,6 +7,8 @@ using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
 using Formshift.Game.Level;
 using Formshift.Game;
+using Formshift.Game.Player;
+using Formshift.Game.Weapons;
 using Formshift.Platform;
 using Formshift.Tests.Game.Flow;
 
@@ -93,6 +95,37 @@ public sealed class PooledReuseTests : FreshRun
     }
 
     [Fact]
+    public void A_carrier_cleared_away_and_taken_again_flies_to_its_new_point_with_its_beam_off_and_no_drop_under_way()
+    {
+        Play(1);
+        var points = handler.SpawnerPoints_Robots;
+        var (a, b) = (points[0].Transform, points[^1].Transform);
+        var first = PlayPool.Spawn(handler, handler.SpawnerShip!, a.Position + new Vector3(0f, 0f, 30f), Quaternion.Identity);
+        first.GetComponent<FlyingAIPathfinding>()!.target = a;
+        var spawner = first.GetComponentInChildren<EnemySpawner>()!;
+        Run.StepSeconds(1);
+        spawner.isSpawingStart = true;
+        spawner.spawningParticle!.SetActive(true);
+        first.GetComponent<FlyingAIPathfinding>()!.isEnemyIntilize = true;
+
+        // Found by the next frame's search, as the change of form finds it.
+        Run.Step();
+        handler.DestroyRobots();
+        Assert.False(first.ActiveInHierarchy);
+
+        var from = b.Position + new Vector3(0f, 0f, 30f);
+        var again = PlayPool.Spawn(handler, handler.SpawnerShip!, from, GameMath.LookRotation(b.Position - from));
+        Assert.Same(first, again);
+        var flyer = again.GetComponent<FlyingAIPathfinding>()!;
+        flyer.target = b;
+        Assert.Equal((false, false, false), (spawner.isSpawingStart, spawner.spawningParticle.ActiveSelf, flyer.isEnemyIntilize));
+        var before = Vector3.Distance(again.Transform.Position, b.Position);
+        Run.StepSeconds(0.4);
+        Assert.Same(b.GameObject, flyer.player);
+        Assert.True(Vector3.Distance(again.Transform.Position, b.Position) < before - 2f);
+    }
+
+    [Fact]
     public void A_street_rider_taken_again_is_whole_and_drives_its_route_from_the_first_point()
     {
         Play(2);
@@ -176,6 +209,30 @@ public sealed class PooledReuseTests : FreshRun
         round.GetComponent<Rigidbody>()!.Position = at;
         Run.Step(2);
         Assert.Equal(health - (2 * BulletAttribute.PlayerDamage), HealthManager.playerHealth);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_level_starts_with_its_pool_stocked_out_of_sight_so_its_first_drops_and_shots_make_nothing(int level)
+    {
+        Play(level);
+        var pool = PlayPool.Of(handler)!;
+        Assert.All(pool.Transform.Children.ToArray(), c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.DoesNotContain(Run.Scene.FindObjectsOfType<MapMarker>(), m => m.GetComponentInParent<PooledObject>(includeInactive: true) is { IsActiveInPool: false } && m.Icon is { ActiveInHierarchy: true });
+        var made = pool.CreatedCount;
+
+        var over = handler.SpawnerPoints_Robots[0].Transform.Position;
+        var carrier = PlayPool.Spawn(handler, handler.SpawnerShip!, over, Quaternion.Identity);
+        var chaser = PlayPool.Spawn(handler, carrier.GetComponentInChildren<EnemySpawner>()!.enemy!, over, Quaternion.Identity);
+        PlayPool.Spawn(handler, handler.SpaceShip!, over, Quaternion.Identity);
+        Run.StepSeconds(1.1);
+        var idle = pool.Transform.Children.ToArray().Count(c => !c.GameObject.ActiveSelf);
+        chaser.GetComponentInChildren<WeaponLauncher>()!.Shoot();
+        Assert.True(pool.Transform.Children.ToArray().Count(c => !c.GameObject.ActiveSelf) < idle, "the chaser's shot came from the pool");
+        handler.Robot_Player!.GetComponent<RobotAttacks>()!.FireBallAttack();
+        Run.StepSeconds(1);
+        Assert.Equal(made, pool.CreatedCount);
     }
 
     private static float Moved(Transform pieces, Vector3[] built) =>

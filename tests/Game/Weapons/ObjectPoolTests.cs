@@ -76,4 +76,41 @@ public class ObjectPoolTests
         Assert.True(stranger.IsDestroyed);
         Assert.True(range.Warned("is not a copy of pool"));
     }
+
+    [Fact]
+    public void A_copy_taken_again_is_told_before_it_wakes_at_its_new_pose_and_its_built_size_and_turn()
+    {
+        using var range = new WeaponRange();
+        var pool = range.Scene.CreateObject("Pool").AddComponent<ObjectPool>();
+        var built = GameMath.Euler(0f, 30f, 0f);
+        var template = new Template("Reused", () =>
+        {
+            var made = new GameObject("Reused");
+            made.Transform.Rotation = built;
+            made.AddComponent<ReuseRecorder>();
+            return made;
+        });
+
+        pool.Prewarm(template, 2);
+        Assert.Equal((2, 2), (pool.CreatedCount, pool.IdleCount(template)));
+        var copy = pool.Spawn(template, new Vector3(1f, 2f, 3f));
+        var recorder = copy.GetComponent<ReuseRecorder>()!;
+        Assert.Equal([(new Vector3(1f, 2f, 3f), false)], recorder.Calls);
+        Assert.Equal(built, copy.Transform.Rotation);
+
+        copy.Transform.LocalScale = new Vector3(4f);
+        copy.Transform.Rotation = Quaternion.Identity;
+        pool.Return(copy);
+        Assert.Same(copy, pool.Spawn(template, Vector3.Zero));
+        Assert.Equal((Vector3.One, built), (copy.Transform.LocalScale, copy.Transform.Rotation));
+        Assert.Equal(2, recorder.Calls.Count);
+        Assert.Equal(2, pool.CreatedCount);
+    }
+
+    private sealed class ReuseRecorder : Component, IReusable
+    {
+        public List<(Vector3 Position, bool Awake)> Calls { get; } = [];
+
+        public void OnReuse() => Calls.Add((Transform.Position, GameObject.ActiveInHierarchy));
+    }
 }

@@ -27,7 +27,7 @@ public static class GamePlayRobot
     public const float CameraDistance = 6.5f;
 
     /// <summary>The robot sits a little left of the middle, so an enemy squaring up to it stays in sight.</summary>
-    public const float CameraShoulder = 1.2f;
+    public const float CameraShoulder = 0.6f;
 
     public static (RobotPlayerParts Parts, GameObject LeftGun, GameObject RightGun) Build(Scene scene, Vector3 start, Material body, Material head)
     {

@@ -17,10 +17,13 @@ public static class GamePlayScene
     public const string ControllerName = "Kovo_GameController";
     public const string PlayerName = "Robot_Player";
 
+    public static readonly System.Numerics.Vector3 PoolStore = new(0f, -2000f, 0f);
+
     public static void Build(Scene scene)
     {
-        // First of all: whatever shoots, spawns or shatters looks for it, and a search finds it at once.
-        EnemyBulletPooler.Effects(scene);
+        // First of all: whatever shoots, spawns or shatters looks for it, and a search finds it at once. Its copies
+        // are built and wait far below the city, where no ray or overlap of play ever has to pass them by.
+        EnemyBulletPooler.Effects(scene).Transform.Position = PoolStore;
         GamePlayWorld.Build(scene);
         var built = GamePlayLevels.Build(scene, scene.CreateObject("Levels").Transform);
         var levels = built.Select(b => b.Data).ToArray();

@@ -25,6 +25,9 @@ public static class GamePlayTutorial
 
     public const string RadioText = "Dispatch: sentries have taken Harbour Gate. Learn the moves, then clear the crossing.";
 
+    /// <summary>Narrow enough to end clear of the robot, which the chase camera keeps a little left of the middle.</summary>
+    private const float PanelWidth = 244f;
+
     private static readonly Color PanelFill = new(0.05f, 0.06f, 0.1f, 0.88f);
 
     public static void Build(GameObject canvas, GameObject?[] crates)
@@ -32,13 +35,13 @@ public static class GamePlayTutorial
         var hud = UiKit.Fill(canvas, "TutorialHud");
 
         // Made hidden, so the tutorial's own start shows the panel and its first lesson.
-        var panel = UiKit.Box(hud, PanelName, Anchor.TopLeft, new Vector2(232f, 220f), new Vector2(300f, 112f), PanelFill);
+        var panel = UiKit.Box(hud, PanelName, Anchor.TopLeft, new Vector2(232f, 220f), new Vector2(PanelWidth, 112f), PanelFill);
         panel.RaycastTarget = false;
         panel.GameObject.SetActive(false);
         var messages = new GameObject?[Lessons.Length];
         for (var i = 0; i < Lessons.Length; i++)
         {
-            var text = UiKit.Label(panel.GameObject, "Lesson" + (i + 1), Lessons[i], Anchor.Center, Vector2.Zero, new Vector2(280f, 104f),
+            var text = UiKit.Label(panel.GameObject, "Lesson" + (i + 1), Lessons[i], Anchor.Center, Vector2.Zero, new Vector2(PanelWidth - 20f, 104f),
                 18f, UiPalette.Ink, TextAnchor.MiddleLeft);
             text.GameObject.SetActive(false);
             messages[i] = text.GameObject;
@@ -56,10 +59,10 @@ public static class GamePlayTutorial
             c.Crates = crates;
         });
 
-        var radio = UiKit.Box(hud, RadioName, Anchor.TopLeft, new Vector2(232f, 342f), new Vector2(300f, 96f), PanelFill);
+        var radio = UiKit.Box(hud, RadioName, Anchor.TopLeft, new Vector2(232f, 342f), new Vector2(PanelWidth, 112f), PanelFill);
         radio.RaycastTarget = false;
         UiKit.Label(radio.GameObject, "Caption", "RADIO", Anchor.TopLeft, new Vector2(12f, 6f), new Vector2(80f, 20f), 16f, UiPalette.Gold, TextAnchor.MiddleLeft);
-        var line = UiKit.Label(radio.GameObject, "Typed", "", Anchor.TopLeft, new Vector2(12f, 24f), new Vector2(276f, 68f), 16f, UiPalette.Ink, TextAnchor.UpperLeft);
+        var line = UiKit.Label(radio.GameObject, "Typed", "", Anchor.TopLeft, new Vector2(12f, 24f), new Vector2(PanelWidth - 24f, 84f), 16f, UiPalette.Ink, TextAnchor.UpperLeft);
         radio.GameObject.AddComponent<textTyper>(t =>
         {
             t.insText = line.GameObject;

@@ -12,7 +12,8 @@ namespace Formshift.Game.Content.GamePlay;
 /// </summary>
 public sealed class ObjectiveMarker : Component
 {
-    private static readonly string?[] MetreTexts = new string?[2048];
+    /// <summary>The distance readings by the side to turn to: left, none, right.</summary>
+    private static readonly string?[][] MetreTexts = [new string?[2048], new string?[2048], new string?[2048]];
 
     /// <summary>
     /// How far the pin keeps from each edge, in reference pixels: clear of the button columns on the left, the attack
@@ -32,11 +33,15 @@ public sealed class ObjectiveMarker : Component
     public Text? DistanceText;
 
     private int shownMetres = -1;
+    private int shownTurn;
 
     /// <summary>Where the objective is, as the pin shows it; null when there is none.</summary>
     public Vector3? Target { get; private set; }
 
     public float Distance { get; private set; }
+
+    /// <summary>0 while the pin stands over the objective, else the side it waits on: -1 left, 1 right.</summary>
+    public int Turn { get; private set; }
 
     protected override void LateUpdate()
     {
@@ -51,29 +56,43 @@ public sealed class ObjectiveMarker : Component
 
         Visibility.Set(Pin.GameObject, true);
         Distance = Vector3.Distance(player.Transform.Position, target);
+        var at = OnScreen(camera, target + PinLift, out var turn);
+        Turn = turn;
         var metres = (int)MathF.Round(Distance);
-        if (metres != shownMetres && DistanceText.IsAlive())
+        if ((metres != shownMetres || turn != shownTurn) && DistanceText.IsAlive())
         {
             shownMetres = metres;
-            DistanceText.Content = MetresText(metres);
+            shownTurn = turn;
+            DistanceText.Content = MetresText(metres, turn);
         }
 
-        Pin.SetScreenPosition(OnScreen(camera, target + PinLift));
+        Pin.SetScreenPosition(at);
     }
 
     // The pin's distance changes every few frames as the player runs; each reading is written out once.
-    private static string MetresText(int metres)
+    private static string MetresText(int metres, int turn)
     {
-        if (metres < 0 || metres >= MetreTexts.Length)
+        if (metres < 0 || metres >= MetreTexts[0].Length)
         {
-            return metres.ToString(CultureInfo.InvariantCulture) + " m";
+            return Reading(metres, turn);
         }
 
-        return MetreTexts[metres] ??= metres.ToString(CultureInfo.InvariantCulture) + " m";
+        return MetreTexts[turn + 1][metres] ??= Reading(metres, turn);
     }
 
-    private Vector2 OnScreen(Camera camera, Vector3 point)
+    private static string Reading(int metres, int turn)
     {
+        var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+        return turn < 0 ? "< " + text : turn > 0 ? text + " >" : text;
+    }
+
+    /// <summary>
+    /// Where the pin stands; <paramref name="turn"/> is 0 when it stands over the point, else the side to turn to
+    /// (-1 left, 1 right): a pin waiting at the side of the view says so, or it reads as a point just there.
+    /// </summary>
+    private Vector2 OnScreen(Camera camera, Vector3 point, out int turn)
+    {
+        turn = 0;
         var screen = camera.WorldToScreenPoint(point);
         var size = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
         var scale = Canvas.ScaleFor(Engine.Screen);
@@ -97,6 +116,8 @@ public sealed class ObjectiveMarker : Component
             away = new Vector2(0f, size.Y);
         }
 
+        // Only straight up or down in front of the view is no turn at all.
+        turn = screen.Z <= 0f || at.X < low.X || at.X > high.X ? (away.X < 0f ? -1 : 1) : 0;
         var half = (high - low) * 0.5f;
         var reach = MathF.Min(half.X / MathF.Max(1e-3f, MathF.Abs(away.X)), half.Y / MathF.Max(1e-3f, MathF.Abs(away.Y)));
         return centre + away * reach;

@@ -8,6 +8,18 @@ public sealed partial class Kovo_GameController
     /// <summary>From this many seconds left the timer turns red and the countdown sounds.</summary>
     public const int LastSeconds = 15;
 
+    // Each second of a clock reads the same every run: written out once, not once a tick.
+    private static readonly string?[] ClockTexts = new string?[60 * 60];
+
+    private static string ClockText(int minutes, int seconds)
+    {
+        static string Write(int m, int s) => m.ToString("00", CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
+        var index = (minutes * 60) + seconds;
+        return index >= 0 && index < ClockTexts.Length && seconds >= 0
+            ? ClockTexts[index] ??= Write(minutes, seconds)
+            : Write(minutes, seconds);
+    }
+
     /// <summary>One tick of the level's countdown: once at set-up, then every second of game time.</summary>
     public void GameTimer()
     {
@@ -26,7 +38,7 @@ public sealed partial class Kovo_GameController
         var whole = (int)LevelTime;
         minutes = whole / 60;
         seconds = whole % 60;
-        time = minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+        time = ClockText(minutes, seconds);
         var label = Game_Elements.Timer_txt;
         if (label.IsAlive())
         {

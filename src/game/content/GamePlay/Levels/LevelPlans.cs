@@ -63,7 +63,7 @@ public static class LevelPlans
             [new(PropKind.PoliceCar, P(4f, 6f), 90f), new(PropKind.Crate, P(-36f, -20f)), new(PropKind.Crate, P(-36f, -22f), 30f),
                 new(PropKind.Barrel, P(-12f, -36f)), new(PropKind.Barrel, P(-13.5f, -36.5f))],
             new([P(72f, 72f), P(96f, 48f)], [P(72f, 72f)], [P(-24f, -48f)]),
-            new(72f, -24f, 4, 1, 2),
+            new(72f, -72f, 4, 1, 2),
             new([new(48f, 0f, -48f)], [-90f], [], [], new(-14f, 6f, -40f), 200f)),
 
         new("Ring Road", P(96f, -104f), 0f,
@@ -79,10 +79,10 @@ public static class LevelPlans
             [C(96f, -90f), C(96f, -70f), Ca(96f, -30f), C(96f, 0f), G(96f, 30f), C(96f, 70f), H(60f, 96f), C(40f, 96f), Ca(-30f, 96f), B(-60f, 96f)],
             [new(PropKind.Barrel, P(99f, -20f)), new(PropKind.Barrel, P(93f, 10f)), new(PropKind.Crate, P(20f, 99f))],
             new([P(-48f, -48f)], [P(-48f, -48f), P(-72f, -72f)], [P(96f, 72f)]),
-            new(24f, -24f, 3, 2, 0),
+            new(-72f, -24f, 3, 2, 0),
             new([new(48f, 0f, -96f)], [90f], [], [], null, 0f)),
 
-        new("Sky Park", P(48f, 0f), 45f,
+        new("Sky Park", P(48f, 0f), 60f,
             [
                 new(GoalKind.Reach, P(72f, 14f), "Run into Sky Park."),
                 new(GoalKind.ShootDown, P(72f, 30f), "Spaceships hunt over the park: become the animal (6) and bring three down with its guns (K).", Ships: 3),
@@ -97,13 +97,13 @@ public static class LevelPlans
             [C(54f, 4f), C(60f, 8f), G(66f, 12f), H(72f, 20f), C(72f, 30f), C(72f, 40f), Ca(72f, 50f), M(72f, 56f), B(72f, 66f)],
             [new(PropKind.Crate, P(52f, 12f)), new(PropKind.Barrel, P(58f, 48f))],
             new([P(-72f, -72f)], [P(-96f, -24f)], [P(60f, 24f), P(84f, 24f), P(72f, 84f)]),
-            new(-24f, 24f, 3, 1, 2),
+            new(72f, -72f, 3, 1, 2),
             new([new(96f, 0f, -48f)], [0f], [], [], new(66f, 6f, -16f), 300f)),
 
         new("Docks", P(0f, -104f), 90f,
             [
-                new(GoalKind.Reach, P(24f, -104f), "Against the clock: run along the quay to the first pier."),
-                new(GoalKind.Hunt, default, "Sentries guard the containers: bring down all three.", "docks"),
+                new(GoalKind.Reach, P(24f, -104f), "Against the clock: run along the quay to the first pier. The animal (6) runs fastest."),
+                new(GoalKind.Hunt, default, "Sentries guard the containers: bring down all three. The animal's guns (K) aim themselves.", "docks"),
                 new(GoalKind.Hunt, default, "Two sentries left.", "docks"),
                 new(GoalKind.Hunt, default, "One sentry left.", "docks"),
                 new(GoalKind.Hunt, default, "Something climbs out of the harbour: bring the creature down.", "creature"),
@@ -112,12 +112,12 @@ public static class LevelPlans
             ],
             2, 0, ForSpeed,
             [new(FoeKind.Sentry, P(56f, -86f), "docks"), new(FoeKind.Sentry, P(72f, -96f), "docks"), new(FoeKind.Sentry, P(86f, -82f), "docks"),
-                new(FoeKind.Creature, P(64f, -100f), "creature"), new(FoeKind.Shooter, P(78f, -88f), "sniper")],
+                new(FoeKind.Creature, P(64f, -88f), "creature"), new(FoeKind.Shooter, P(78f, -88f), "sniper")],
             [C(6f, -104f), C(12f, -104f), G(24f, -116f), C(24f, -124f), Ca(24f, -132f), C(40f, -104f), H(52f, -100f), C(72f, -108f), M(72f, -116f), B(72f, -122f)],
             [new(PropKind.Container, P(60f, -72f)), new(PropKind.Container, P(84f, -70f), 90f), new(PropKind.Container, P(66f, -60f), 90f),
                 new(PropKind.Crate, P(46f, -96f)), new(PropKind.Barrel, P(80f, -100f)), new(PropKind.Crate, P(30f, -98f))],
             new([P(-72f, 72f), P(-96f, 24f)], [P(-72f, 72f)], [P(72f, -48f)]),
-            new(72f, -24f, 4, 2, 0),
+            new(-72f, -24f, 4, 2, 0),
             new([new(0f, 0f, -48f)], [180f], [], [], new(50f, 7f, -80f), 270f)),
 
         new("Tower Plaza", P(-48f, 0f), 0f,
@@ -132,7 +132,7 @@ public static class LevelPlans
             [C(-48f, 8f), C(-48f, 16f), G(-48f, 24f), H(-48f, 32f), Ca(-52f, 52f), M(-62f, 56f), C(-80f, 64f), H(-86f, 76f), B(-64f, 84f)],
             [new(PropKind.Barrel, P(-60f, 88f)), new(PropKind.Barrel, P(-84f, 88f)), new(PropKind.Crate, P(-58f, 64f)), new(PropKind.PoliceCar, P(-44f, 12f))],
             new([P(72f, -72f), P(96f, -24f)], [P(72f, -72f)], [P(-72f, 48f), P(-60f, 96f)]),
-            new(24f, 72f, 4, 2, 2),
+            new(-24f, -72f, 4, 2, 2),
             new([new(-96f, 0f, 0f)], [90f], [], [], new(-44f, 7f, 20f), 180f)),
     ];
 
