@@ -12,12 +12,16 @@ public abstract partial class AIBehaviours
     /// <summary>Starts the stuck check: a sequence that, while the agent lives, sends a stalled wanderer elsewhere.</summary>
     public Coroutine PositionTracker() => StartCoroutine(TrackPosition());
 
+    // One wait for every check of the agent's life, not a new one each time round.
+    private readonly WaitForSeconds stuckCheck = new(0f);
+
     private IEnumerator TrackPosition()
     {
         while (isAlive)
         {
             var before = Transform.Position;
-            yield return new WaitForSeconds(checkingDelay);
+            stuckCheck.Seconds = checkingDelay;
+            yield return stuckCheck;
             if (Vector3.Distance(Transform.Position, before) <= StuckDistance && !isStaying && !setChase && isAlive)
             {
                 SetDestination();

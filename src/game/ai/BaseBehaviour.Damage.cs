@@ -93,9 +93,12 @@ public partial class BaseBehaviour
         StartCoroutine(AfterDeath());
     }
 
+    private readonly WaitForSeconds afterDeath = new(0f);
+
     private System.Collections.IEnumerator AfterDeath()
     {
-        yield return new WaitForSeconds(DelayTime);
+        afterDeath.Seconds = DelayTime;
+        yield return afterDeath;
         if (deadBody is not null)
         {
             PlayPool.Spawn(this, deadBody, Transform.Position + Lift, Transform.Rotation);

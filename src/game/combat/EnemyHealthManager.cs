@@ -36,6 +36,9 @@ public class EnemyHealthManager : Component, IReusable
     public float puchDamage = 20f;
     public float currentHealth;
 
+    // Each death waits a moment before it goes; the wait is the same object every time.
+    private readonly WaitForSeconds removal = new(0f);
+
     public static string NoTrafficRootMessage(string name) =>
         $"Traffic car part '{name}' has no root two levels up: the part itself is switched off.";
 
@@ -134,7 +137,8 @@ public class EnemyHealthManager : Component, IReusable
             yield break;
         }
 
-        yield return new WaitForSeconds(EnemyBike ? VehicleRemoveDelay : WalkerRemoveDelay);
+        removal.Seconds = EnemyBike ? VehicleRemoveDelay : WalkerRemoveDelay;
+        yield return removal;
         spawnloot();
         PlayPool.Remove(GameObject);
     }

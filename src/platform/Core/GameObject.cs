@@ -44,6 +44,10 @@ public sealed partial class GameObject
     internal PhysicsCallbacks PhysicsReceivers;
     internal int PhysicsReceiversVersion = -1;
 
+    /// <summary>Its components that take any contact callback, in order; a new array whenever the components change.</summary>
+    internal Component[] ContactReceivers = [];
+    internal int ContactReceiversVersion = -1;
+
     public ReadOnlyItems<Component> Components => new(components);
 
     public string Name

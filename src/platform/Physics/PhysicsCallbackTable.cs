@@ -36,6 +36,39 @@ internal static class PhysicsCallbackTable
         return flags;
     }
 
+    /// <summary>
+    /// The components of an object that take a contact callback, in their order. The array is never changed, only
+    /// replaced, so a callback that adds or removes a component does not disturb a delivery walking it.
+    /// </summary>
+    public static Component[] ReceiversOf(GameObject gameObject)
+    {
+        if (gameObject.ContactReceiversVersion == gameObject.ComponentsVersion)
+        {
+            return gameObject.ContactReceivers;
+        }
+
+        var components = gameObject.Components;
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            count += For(components[i].GetType()) != PhysicsCallbacks.None ? 1 : 0;
+        }
+
+        var receivers = count == 0 ? [] : new Component[count];
+        var n = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (For(components[i].GetType()) != PhysicsCallbacks.None)
+            {
+                receivers[n++] = components[i];
+            }
+        }
+
+        gameObject.ContactReceivers = receivers;
+        gameObject.ContactReceiversVersion = gameObject.ComponentsVersion;
+        return receivers;
+    }
+
     private static PhysicsCallbacks Scan(Type type)
     {
         var flags = PhysicsCallbacks.None;

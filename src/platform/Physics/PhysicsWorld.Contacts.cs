@@ -13,7 +13,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Arbiter> arbiterScratch = [];
     private readonly List<PhysicsEvent> events = [];
     private readonly List<IDynamicTreeProxy> proxies = [];
-    private readonly List<Component> receiverScratch = [];
     private readonly List<TriggerPair> pairScratch = [];
     private Dictionary<TriggerPair, TriggerRecord> overlaps = [];
     private Dictionary<TriggerPair, TriggerRecord> previousOverlaps = [];
@@ -427,15 +426,9 @@ public sealed partial class PhysicsWorld
 
     private void Call(GameObject target, PhysicsEventKind kind, bool trigger, Collider other, in Collision collision)
     {
-        receiverScratch.Clear();
-        // Indexed, not AddRange: AddRange would box the view and its enumerator on every contact.
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            receiverScratch.Add(components[i]);
-        }
-
-        foreach (var component in receiverScratch)
+        // Only components that override a contact callback are called: for the rest it would do nothing.
+        var receivers = PhysicsCallbackTable.ReceiversOf(target);
+        foreach (var component in receivers)
         {
             if (component.IsDestroyed || !component.IsActiveAndEnabled)
             {
@@ -471,8 +464,6 @@ public sealed partial class PhysicsWorld
                 Engine.Log.Error($"{ContactCallbackName(kind, trigger)} of {component} failed: {ex}");
             }
         }
-
-        receiverScratch.Clear();
     }
 
     private static string ContactCallbackName(PhysicsEventKind kind, bool trigger) =>

@@ -239,6 +239,30 @@ public sealed class ContactTests
         Assert.Contains(runner.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("OnTriggerEnter", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_listener_added_during_a_callback_hears_the_next_report_not_the_current_one()
+    {
+        using var runner = new HeadlessRunner();
+        GameObject zone = null!;
+        runner.NewScene(scene =>
+        {
+            zone = PhysicsScene.Box(scene, "Zone", Vector3.Zero, dynamic: false, size: new Vector3(3f, 3f, 3f), trigger: true);
+            zone.AddComponent<AddLogOnEnter>();
+            PhysicsScene.Ball(scene, "Ball", Vector3.Zero, kinematic: true);
+        });
+
+        runner.Step(4);
+
+        var late = zone.GetComponent<ContactLog>()!;
+        Assert.DoesNotContain("TriggerEnter:Ball", late.Lines);
+        Assert.Contains("TriggerStay:Ball", late.Lines);
+    }
+
+    private sealed class AddLogOnEnter : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => GameObject.AddComponent<ContactLog>();
+    }
+
     private sealed class ThrowOnEnter : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken on purpose");

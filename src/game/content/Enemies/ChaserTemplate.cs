@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.AI;
 using Formshift.Game.Combat;
+using Formshift.Game.Content.Combat;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -21,6 +22,7 @@ public static class ChaserTemplate
     public const string GunName = "ChaserGun";
     public const float Health = 60f;
     public const int RoundDamage = 5;
+    public const float MuzzleFlashTime = 0.3f;
 
     public static readonly Color MarkerColor = new(1f, 0.25f, 0.2f);
 
@@ -80,6 +82,10 @@ public static class ChaserTemplate
             l.TargetTag = [Tags.Player];
             l.IgnoreTag = [Tags.Enemy];
             l.Owner = root;
+
+            // Its rounds are quick and small: the flash at the muzzle shows who is firing from down the street.
+            l.Muzzle = CombatEffects.Flash;
+            l.MuzzleLifeTime = MuzzleFlashTime;
         });
 
         var agent = root.AddComponent<NavMeshAgent>(a =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Formshift.Game.AI;
 using Formshift.Game.Combat;
+using Formshift.Game.Content.Combat;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
 
@@ -72,6 +73,8 @@ public static class TankTemplate
             l.TargetTag = [Tags.Player];
             l.IgnoreTag = [Tags.EnemyBike, Tags.Enemy];
             l.Owner = root;
+            l.Muzzle = CombatEffects.Flash;
+            l.MuzzleLifeTime = ChaserTemplate.MuzzleFlashTime;
         });
 
         // The canvas cover, folded on the rear deck.

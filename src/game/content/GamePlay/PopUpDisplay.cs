@@ -23,9 +23,12 @@ public sealed class PopUpDisplay : Component
         }
     }
 
+    private readonly WaitForSeconds shown = new(0f);
+
     private IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(DisplayTime);
+        shown.Seconds = DisplayTime;
+        yield return shown;
         GameObject.SetActive(false);
     }
 }

@@ -62,12 +62,14 @@ public sealed class StoreItemsInPlay : Component
         }
     }
 
+    private readonly WaitForSeconds barrageGap = new(BarrageGap);
+
     private IEnumerator Barrage(Kovo_GameController controller)
     {
         for (var i = 0; i < BarrageShots; i++)
         {
             controller.ShootShoulderGuns();
-            yield return new WaitForSeconds(BarrageGap);
+            yield return barrageGap;
         }
     }
 

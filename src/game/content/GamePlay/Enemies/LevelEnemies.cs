@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Combat;
+using Formshift.Game.Content.Combat;
 using Formshift.Game.Content.Enemies;
 using Formshift.Game.Effects;
 using Formshift.Game.Level;
@@ -55,6 +56,9 @@ public static class LevelEnemies
             b.UseGravity = false;
         });
         bolt.AddComponent<SentryBolt>();
+
+        // A streak behind the glowing ball, so a bolt reads as a shot at the robot, not a floating light.
+        CombatEffects.Tracer(bolt, BoltGlow.Color, 0.3f);
         return bolt;
     });
 
