@@ -26,11 +26,8 @@ public static class RobotPlayer
     /// <summary>Something solid this near ahead stops the stride, so the fists and feet swinging ahead of the capsule stay out of it.</summary>
     public const float StrideBlockDistance = 1.15f;
 
-    /// <summary>
-    /// Where the aim-mode mount holds the rig: over the right shoulder, far and high enough behind the robot that
-    /// the missile pods on its back stay small and low in the view.
-    /// </summary>
-    public static readonly Vector3 AimMountPosition = new(0.9f, 2.6f, -3.4f);
+    /// <summary>Where the aim-mode mount holds the rig: over the right shoulder, behind the robot.</summary>
+    public static readonly Vector3 AimMountPosition = new(0.75f, 2.1f, -2.2f);
 
     public static readonly Vector3 NormalMountPosition = new(0f, 2.6f, -4.5f);
 
