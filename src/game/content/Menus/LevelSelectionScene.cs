@@ -77,7 +77,9 @@ public static class LevelSelectionScene
             UiKit.Image(stars, "Star" + (s + 1), Anchor.Center, new Vector2((s - 1) * 50f, s == 1 ? -6f : 0f), new Vector2(46f, 46f), Color.White, starOff);
         }
 
-        var padlock = UiKit.Image(node, "Lock", Anchor.Center, new Vector2(0f, -34f), new Vector2(84f, 84f), Color.White, locked);
-        padlock.GameObject.SetActive(false);
+        // The lock covers the number, or the two read through each other.
+        var cover = UiKit.Box(node, "Lock", Anchor.Top, new Vector2(0f, 12f), new Vector2(size.X - 24f, 100f), new Color(0.1f, 0.1f, 0.14f));
+        UiKit.Image(cover.GameObject, "Padlock", Anchor.Center, Vector2.Zero, new Vector2(84f, 84f), Color.White, locked);
+        cover.GameObject.SetActive(false);
     }
 }
