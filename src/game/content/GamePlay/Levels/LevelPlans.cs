@@ -123,8 +123,8 @@ public static class LevelPlans
         new("Tower Plaza", P(-48f, 0f), 0f,
             [
                 new(GoalKind.Reach, P(-48f, 40f), "Up Tower Street to the plaza. The warden is waiting."),
-                new(GoalKind.Clear, default, "Its escort swoops in: shoot down both ships.", "escort"),
-                new(GoalKind.Hunt, default, "The warden: bring it down for good.", "warden"),
+                new(GoalKind.Clear, default, "Its escort swoops in: shoot both ships down. The animal's guns (K) find ships by themselves.", "escort"),
+                new(GoalKind.Hunt, default, "The warden: wear it down with fireballs (V), rockets (3) and the flame punch (P).", "warden"),
                 new(GoalKind.Reach, P(-72f, 72f), "Stand in the heart of the plaza: the city is free."),
             ],
             2, 30, ForSpeed,
