@@ -121,6 +121,8 @@ public static class GamePlayFormsHud
             c.repeatWhileHeld = true;
         });
         carMissile.AddComponent<ClickOnInput>().inputName = InputBindings.Rocket;
+        ShortcutHint.Add(carGuns, InputBindings.FireBullets, clicks: false);
+        ShortcutHint.Add(carMissile, InputBindings.Rocket, clicks: false);
         UiKit.Label(group, "DriveHint", "Drive: W A S D   Brake: Space   Lights: N", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
         group.SetActive(false);
