@@ -18,6 +18,9 @@ internal sealed class FrameParts
 
     public long InterfaceBytes { get; set; }
 
+    /// <summary>The processor time of the measured frames, all of the process's threads together.</summary>
+    public TimeSpan ProcessorTime { get; set; }
+
     public DrawCounts? Counts { get; set; }
 
     public void Add(long start, long engineDone, long sceneDone, long end)
@@ -44,6 +47,7 @@ internal sealed class FrameParts
 
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         report.Figure(prefix + ".engine_ms", Ms(engine), "ms");
+        report.Figure(prefix + ".cpu_ms_per_frame", ProcessorTime.TotalMilliseconds / frames, "ms");
         report.Figure(prefix + ".scene_ms", Ms(scene), "ms");
         report.Figure(prefix + ".interface_and_swap_ms", Ms(rest), "ms");
         report.Figure(prefix + ".scene_bytes_per_frame", (double)SceneBytes / frames, "B");

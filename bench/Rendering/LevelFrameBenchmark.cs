@@ -16,7 +16,9 @@ namespace Formshift.Bench.Rendering;
 /// level's enemies and effects wake. The slowest level is measured again without shadows, to show what they
 /// cost. Beside each frame it prints where the time went (engine, scene, interface), what the scene's and
 /// the interface's drawing allocated after the warm-up, and the last frame's draw calls, instances and
-/// culled objects. Needs a display; skipped with a note without one.
+/// culled objects. The processor time of the whole process (the software renderer's threads too) is
+/// printed beside the clock time: on a machine other work keeps busy it moves far less. Needs a display;
+/// skipped with a note without one.
 /// </summary>
 public sealed class LevelFrameBenchmark : IBenchmark
 {
@@ -97,7 +99,9 @@ public sealed class LevelFrameBenchmark : IBenchmark
         }
 
         parts.Reset();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var result = Bench.Measure.Run(Frame, warmup: 0, iterations: 90);
+        parts.ProcessorTime = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         parts.Counts = scene.Counts;
         return (result, parts);
     }

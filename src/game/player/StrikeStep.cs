@@ -8,16 +8,17 @@ namespace Formshift.Game.Player;
 /// <summary>
 /// A short step into a kick or punch: seen from the chase camera, an enemy or a crate a couple of metres ahead
 /// looks close enough to strike, but the limbs reach well under a metre past the robot's body. When a strike
-/// starts, the robot turns to the nearest thing it can break ahead of it and steps up to it before the hit
-/// frame, so a strike that looks like it lands, lands. Nothing in reach ahead: the robot strikes where it stands.
+/// starts, the robot turns to the nearest thing it can break around it and steps up to it before the hit
+/// frame, so a strike that looks like it lands, lands. Nothing in reach: the robot strikes where it stands.
 /// </summary>
 public sealed class StrikeStep : Component
 {
     /// <summary>How far ahead (between the robot's centre and the target's surface) the robot steps to a target.</summary>
     public float Reach = 6f;
 
-    /// <summary>How far to each side of the robot's heading a target may stand, in degrees.</summary>
-    public float Cone = 80f;
+    /// <summary>How far to each side of the robot's heading a target may stand, in degrees: all the way round, as an
+    /// enemy that slips behind the robot is hidden from the camera by it, and a player cannot aim a kick at it.</summary>
+    public float Cone = 180f;
 
     /// <summary>The gap left between the robot's centre and the target's surface: the limbs land from there.</summary>
     public float Gap = 0.6f;

@@ -57,7 +57,8 @@ public sealed class StrikeStepTests : FreshRun
     [InlineData(5.5f, 1.5f)]
     [InlineData(2.5f, -2f)]
     [InlineData(1f, -3.5f)]
-    public void Three_kicks_at_a_sentry_that_looks_in_reach_bring_it_down_and_its_loot_falls_at_once(float ahead, float aside)
+    [InlineData(-3f, 0f)]
+    public void Three_kicks_at_a_sentry_in_reach_ahead_beside_or_behind_bring_it_down_and_its_loot_falls_at_once(float ahead, float aside)
     {
         var (sentry, _, lootAfter) = KickAtSentry(ahead, aside);
 
@@ -67,9 +68,9 @@ public sealed class StrikeStepTests : FreshRun
 
     [Theory]
     [InlineData(8f, 0f)]
-    [InlineData(-3f, 0f)]
-    [InlineData(-0.5f, 4f)]
-    public void A_kick_with_nothing_in_reach_ahead_is_struck_where_the_robot_stands(float ahead, float aside)
+    [InlineData(-8f, 0f)]
+    [InlineData(2f, 7f)]
+    public void A_kick_with_nothing_in_reach_is_struck_where_the_robot_stands(float ahead, float aside)
     {
         var (sentry, start, _) = KickAtSentry(ahead, aside);
 
