@@ -15,19 +15,9 @@ public sealed unsafe partial class SceneRenderer
     /// </summary>
     private void Gather(RenderingSystem rendering, Camera cam)
     {
-        // A batch drawn last frame is emptied for this one; one left empty a whole frame gives its list to
-        // the spares, so renderers that come with materials of their own (a flash on a hit) reuse lists.
-        foreach (var (key, list) in batches)
+        foreach (var list in batches.Values)
         {
-            if (list.Count == 0)
-            {
-                batches.Remove(key);
-                spareBatches.Push(list);
-            }
-            else
-            {
-                list.Clear();
-            }
+            list.Clear();
         }
 
         opaque.Clear();
@@ -105,6 +95,26 @@ public sealed unsafe partial class SceneRenderer
             if (visible.Count > 0)
             {
                 (transparentBatch ? transparent : opaque).Add((batch.Mesh, batch.Material, visible));
+            }
+        }
+
+        // Batches of materials no longer drawn are dropped, so the table cannot grow without end.
+        if (batches.Count > 4 * (opaque.Count + transparent.Count) + 64)
+        {
+            // Their lists are kept for the next new material: renderers given their own copies keep coming.
+            stale.Clear();
+            foreach (var (key, matrices) in batches)
+            {
+                if (matrices.Count == 0)
+                {
+                    stale.Add(key);
+                    spareBatches.Push(matrices);
+                }
+            }
+
+            foreach (var key in stale)
+            {
+                batches.Remove(key);
             }
         }
 

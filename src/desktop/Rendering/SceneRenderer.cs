@@ -26,6 +26,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly Dictionary<(PrimitiveMesh Mesh, GameMaterial Material), List<Matrix4x4>> batches = [];
     private readonly Stack<List<Matrix4x4>> spareBatches = [];
+    private readonly List<(PrimitiveMesh Mesh, GameMaterial Material)> stale = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> opaque = [];
     private readonly List<(PrimitiveMesh Mesh, GameMaterial Material, List<Matrix4x4> Matrices)> transparent = [];
     private readonly StaticBatches statics = new();

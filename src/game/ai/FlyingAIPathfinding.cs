@@ -41,8 +41,17 @@ public class FlyingAIPathfinding : Component, IReusable
     public GameObject? player;
     public bool isFiringStart;
 
-    private readonly WaitForSeconds betweenShots = new(0f);
     private bool warnedNoLauncher;
+    private double nextShot;
+
+    // One sequence for the ship's whole flight: closing in and falling back again starts and stops no new one.
+    protected override void OnEnable()
+    {
+        if (!enemySpawner)
+        {
+            StartCoroutine(Fire());
+        }
+    }
 
     protected override void Start()
     {
@@ -153,23 +162,34 @@ public class FlyingAIPathfinding : Component, IReusable
     /// <summary>Flies straight ahead; the transform is moved directly, never pushed by physics.</summary>
     public void Move() => Transform.Position += Transform.Forward * movementSpeed * Time.DeltaTime;
 
-    /// <summary>Fires the launcher on this object or a child once, waits <see cref="fireDelay"/>, and again.</summary>
+    /// <summary>
+    /// While the ship is firing, fires the launcher on this object or a child every <see cref="fireDelay"/> seconds
+    /// after the shot it opened fire with; it holds while the ship is not, and fires on with no player in sight.
+    /// </summary>
     public IEnumerator Fire()
     {
         while (true)
         {
-            if (GetComponentInChildren<WeaponLauncher>() is { } launcher)
+            if (isFiringStart && Time.TimeAsDouble >= nextShot - 1e-9)
             {
-                launcher.Shoot();
-            }
-            else if (!warnedNoLauncher)
-            {
-                warnedNoLauncher = true;
-                Log.Warning($"Flying enemy '{Name}' carries no weapon launcher; it holds its fire.");
+                ShootOnce();
             }
 
-            betweenShots.Seconds = fireDelay;
-            yield return betweenShots;
+            yield return null;
+        }
+    }
+
+    private void ShootOnce()
+    {
+        nextShot = Time.TimeAsDouble + fireDelay;
+        if (GetComponentInChildren<WeaponLauncher>() is { } launcher)
+        {
+            launcher.Shoot();
+        }
+        else if (!warnedNoLauncher)
+        {
+            warnedNoLauncher = true;
+            Log.Warning($"Flying enemy '{Name}' carries no weapon launcher; it holds its fire.");
         }
     }
 
@@ -194,13 +214,13 @@ public class FlyingAIPathfinding : Component, IReusable
             Pathfinding();
             Move();
             isFiringStart = false;
-            StopAllCoroutines();
         }
         else if (!isFiringStart)
         {
+            // Opening fire is a shot at once; the fire sequence keeps the beat from here.
             Transform.LookAt(targetPosition);
             isFiringStart = true;
-            StartCoroutine(Fire());
+            ShootOnce();
         }
     }
 
