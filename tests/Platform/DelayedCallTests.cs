@@ -125,4 +125,27 @@ public class DelayedCallTests
         Assert.Equal(1, tickers[1].Shots);
         Assert.False(tickers[1].IsInvoking());
     }
+
+    [Fact]
+    public void An_owner_whose_calls_all_ended_lends_nothing_of_them_to_the_next_owner_that_asks()
+    {
+        using var run = new HeadlessRunner(frameTime: 0.1);
+        var first = run.Scene.CreateObject("first").AddComponent<Ticker>();
+        var second = run.Scene.CreateObject("second").AddComponent<Ticker>();
+        first.Invoke(nameof(Ticker.Shoot), 0f);
+        run.Step();
+
+        // The first owner's calls have all fired; the second now asks, then the first again.
+        second.Invoke(nameof(Ticker.Shoot), 0.15f);
+        first.InvokeRepeating(nameof(Ticker.Tick), 0f, 0.1f);
+        Assert.False(first.IsInvoking(nameof(Ticker.Shoot)));
+        Assert.False(second.IsInvoking(nameof(Ticker.Tick)));
+
+        first.CancelInvoke();
+        Assert.True(second.IsInvoking(nameof(Ticker.Shoot)));
+        run.Step(3);
+        Assert.Equal((1, 0), (first.Shots, first.Ticks));
+        Assert.Equal((1, 0), (second.Shots, second.Ticks));
+        Assert.False(first.IsInvoking() || second.IsInvoking());
+    }
 }

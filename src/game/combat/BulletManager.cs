@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Formshift.Platform;
 
@@ -24,7 +23,6 @@ public class BulletManager : Component
     public AudioSource? impactSFX;
 
     private ObjectPool? impacts;
-    private readonly WaitForSeconds flightWait = new(FlightTime);
 
     /// <summary>What the firing agent gives each bullet when it fills its pool.</summary>
     public void GetValues(Transform? _RefTarget, int _RefDamage)
@@ -33,14 +31,12 @@ public class BulletManager : Component
         giveDamage = _RefDamage;
     }
 
-    /// <summary>After <paramref name="dealy"/> seconds the bullet, if still out, goes back to the pool.</summary>
-    public IEnumerator DisableBullet(GameObject _Target, float dealy)
+    /// <summary>The flight is over: the bullet, if still out, goes back to the pool.</summary>
+    public void EndFlight()
     {
-        flightWait.Seconds = dealy;
-        yield return flightWait;
-        if (_Target.IsAlive() && _Target.ActiveSelf)
+        if (GameObject.ActiveSelf)
         {
-            _Target.SetActive(false);
+            GameObject.SetActive(false);
         }
     }
 
@@ -48,7 +44,19 @@ public class BulletManager : Component
     {
         _Impact?.SetActive(false);
         selfParticles?.Play();
-        StartCoroutine(DisableBullet(GameObject, FlightTime));
+
+        // A delayed call rather than a sequence: a crowd fires many bullets a second, and a sequence costs
+        // a new object each shot where a delayed call reuses its entry.
+        Invoke(nameof(EndFlight), FlightTime);
+    }
+
+    // Going back to the pool ends the flight's clock, as deactivating would end a sequence.
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            CancelInvoke(nameof(EndFlight));
+        }
     }
 
     protected override void Start()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Formshift.Platform;
 
@@ -10,12 +9,9 @@ public class MyEnemyBullet : Component
     public int giveDamage;
     public Rigidbody? rb;
 
-    private readonly WaitForSeconds flightWait = new(BulletManager.FlightTime);
-
     /// <summary>Four seconds after being fired the bullet, if still out, goes back to the pool.</summary>
-    public IEnumerator DisableBullet()
+    public void EndFlight()
     {
-        yield return flightWait;
         if (GameObject.ActiveSelf)
         {
             GameObject.SetActive(false);
@@ -24,7 +20,16 @@ public class MyEnemyBullet : Component
 
     protected override void Start() => rb = GetComponent<Rigidbody>();
 
-    protected override void OnEnable() => StartCoroutine(DisableBullet());
+    // A delayed call reuses its entry where a sequence would be a new object each shot.
+    protected override void OnEnable() => Invoke(nameof(EndFlight), BulletManager.FlightTime);
+
+    protected override void OnDisable()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            CancelInvoke(nameof(EndFlight));
+        }
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -17,8 +17,10 @@ internal sealed class InvokeScheduler(Engine engine)
     private readonly List<Entry> entries = [];
     private readonly Dictionary<Component, List<Entry>> byOwner = new(ReferenceEqualityComparer.Instance);
 
-    // Entries swept out wait here for the next call, so a stream of delayed calls makes no new ones.
+    // Entries swept out wait here for the next call, so a stream of delayed calls makes no new ones; so do
+    // the owners' emptied lists, since most owners ask for one call at a time, again and again.
     private readonly Stack<Entry> spare = [];
+    private readonly Stack<List<Entry>> spareLists = [];
     private int cancelled;
     private int iterating;
 
@@ -33,7 +35,7 @@ internal sealed class InvokeScheduler(Engine engine)
         entries.Add(entry);
         if (!byOwner.TryGetValue(owner, out var owned))
         {
-            owned = [];
+            owned = spareLists.Count > 0 ? spareLists.Pop() : [];
             byOwner.Add(owner, owned);
         }
 
@@ -60,7 +62,7 @@ internal sealed class InvokeScheduler(Engine engine)
 
         if (owned.Count == 0)
         {
-            byOwner.Remove(owner);
+            Release(owner, owned);
         }
 
         Sweep(all: false);
@@ -147,9 +149,15 @@ internal sealed class InvokeScheduler(Engine engine)
             owned.Remove(e);
             if (owned.Count == 0)
             {
-                byOwner.Remove(e.Owner);
+                Release(e.Owner, owned);
             }
         }
+    }
+
+    private void Release(Component owner, List<Entry> owned)
+    {
+        byOwner.Remove(owner);
+        spareLists.Push(owned);
     }
 
     /// <summary>Cancelled calls leave the list in one pass after the calls fire (or once they are half of it), not one search each.</summary>

@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     private Dictionary<TriggerPair, TriggerRecord> overlaps = [];
     private Dictionary<TriggerPair, TriggerRecord> previousOverlaps = [];
 
+    // Rises whenever an open overlap ends; while it holds still, every queued overlap is still open.
+    private int overlapsEnded;
+
     /// <summary>Open solid contacts, for tests and tools.</summary>
     public int ContactCount => contacts.Count;
 
@@ -116,6 +119,7 @@ public sealed partial class PhysicsWorld
         foreach (var pair in pairScratch)
         {
             overlaps.Remove(pair, out var record);
+            overlapsEnded++;
             EndOverlap(pair, record);
         }
 
@@ -294,16 +298,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void DeliverEvents()
     {
+        var endedBefore = overlapsEnded;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind != PhysicsEventKind.Exit && !StillTouching(e))
+            if (e.Kind != PhysicsEventKind.Exit && !StillTouching(e, endedBefore))
             {
                 continue;
             }
 
             Deliver(e, e.A, e.ABodyObject, e.B, true);
-            if (e.Kind != PhysicsEventKind.Exit && !StillTouching(e))
+            if (e.Kind != PhysicsEventKind.Exit && !StillTouching(e, endedBefore))
             {
                 continue;
             }
@@ -314,11 +319,11 @@ public sealed partial class PhysicsWorld
         events.Clear();
     }
 
-    private bool StillTouching(in PhysicsEvent e)
+    private bool StillTouching(in PhysicsEvent e, int endedBefore)
     {
         if (e.Trigger)
         {
-            return overlaps.ContainsKey(new TriggerPair(e.A, e.B));
+            return overlapsEnded == endedBefore || overlaps.ContainsKey(new TriggerPair(e.A, e.B));
         }
 
         if (e.Arbiter is not { } arbiter || !contacts.TryGetValue(arbiter, out var record) || record.A != e.A || record.B != e.B)

@@ -221,6 +221,30 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_ball_destroyed_by_the_first_of_two_zones_never_enters_the_second()
+    {
+        using var runner = new HeadlessRunner();
+        var logs = new List<ContactLog>();
+        runner.NewScene(scene =>
+        {
+            foreach (var name in new[] { "ZoneA", "ZoneB" })
+            {
+                var zone = PhysicsScene.Box(scene, name, Vector3.Zero, dynamic: false, size: new Vector3(3f, 3f, 3f), trigger: true);
+                logs.Add(zone.AddComponent<ContactLog>());
+                zone.AddComponent<DestroyOnEnter>();
+            }
+
+            PhysicsScene.Ball(scene, "Ball", Vector3.Zero, kinematic: true);
+        });
+
+        runner.Step(4);
+
+        Assert.Equal(1, logs.Sum(l => l.Lines.Count(line => line == "TriggerEnter:Ball")));
+        Assert.DoesNotContain(logs, l => l.Lines.Contains("TriggerStay:Ball"));
+        Assert.Null(runner.Scene.Find("Ball"));
+    }
+
+    [Fact]
     public void FailingCallbackIsLoggedAndTheOthersStillHearOfTheContact()
     {
         using var runner = new HeadlessRunner();

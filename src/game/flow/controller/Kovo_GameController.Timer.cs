@@ -13,11 +13,22 @@ public sealed partial class Kovo_GameController
 
     private static string ClockText(int minutes, int seconds)
     {
-        static string Write(int m, int s) => m.ToString("00", CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture);
         var index = (minutes * 60) + seconds;
         return index >= 0 && index < ClockTexts.Length && seconds >= 0
-            ? ClockTexts[index] ??= Write(minutes, seconds)
-            : Write(minutes, seconds);
+            ? ClockTexts[index] ??= WriteClock(minutes, seconds)
+            : WriteClock(minutes, seconds);
+    }
+
+    private static string WriteClock(int minutes, int seconds) =>
+        minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the clock's every second from <paramref name="total"/> down before the level starts, so its ticks write nothing.</summary>
+    private static void WriteClockTexts(int total)
+    {
+        for (var second = Math.Min(total, ClockTexts.Length - 1); second >= 0; second--)
+        {
+            ClockText(second / 60, second % 60);
+        }
     }
 
     /// <summary>One tick of the level's countdown: once at set-up, then every second of game time.</summary>

@@ -185,6 +185,7 @@ public sealed partial class Kovo_GameController : Component, ILevelController
         Visibility.Set(Game_Elements.Timer, isTimerEnabled);
         if (isTimerEnabled)
         {
+            WriteClockTexts((int)LevelTime);
             GameTimer();
             InvokeRepeating(nameof(GameTimer), 1f, 1f);
         }

@@ -12,6 +12,8 @@ public sealed class textTyper : Component
     public string textString = "";
     public string instructions = "";
 
+    private readonly WaitForSecondsRealtime characterWait = new(CharacterSeconds);
+
     protected override void Start()
     {
         if (insText?.GetComponent<Text>() is not { } label || !label.IsAlive())
@@ -29,7 +31,7 @@ public sealed class textTyper : Component
         foreach (var character in textString)
         {
             label.Content += character;
-            yield return new WaitForSecondsRealtime(CharacterSeconds);
+            yield return characterWait;
         }
     }
 }
