@@ -150,6 +150,16 @@ public sealed class LevelPlanTests : FreshRun
     }
 
     [Fact]
+    public void A_race_checkpoint_spans_the_road_so_passing_it_in_the_outer_lane_counts()
+    {
+        Play(3);
+        var goal = LevelPlans.All[2].Goals[0].At;
+        var left = GameManager.Instance.Objectives;
+        Player.GetComponent<Rigidbody>()!.Position = goal + new Vector3(4.5f, 0.1f, 0f);
+        Assert.True(Run.StepUntil(() => GameManager.Instance.Objectives == left - 1, 10));
+    }
+
+    [Fact]
     public void Every_plan_has_six_levels_worth_of_content_two_timers_and_every_wave_its_objective()
     {
         Assert.Equal(6, LevelPlans.All.Length);

@@ -19,6 +19,9 @@ public static class LevelBuilder
     private static readonly Material MapPin = new("ObjectiveMapPin", new Color(1f, 0.8f, 0.15f)) { EmissionColor = new Color(1f, 0.75f, 0.1f) };
     private const float MapPinSize = 7f;
 
+    /// <summary>A finish point's pad for walking onto; a race's checkpoints span the road instead.</summary>
+    private const float WalkPadWidth = 3.4f;
+
     private static readonly Material WaveRing = new("WaveMarker", new Color(1f, 0.3f, 0.25f, 0.6f)) { EmissionColor = new Color(0.8f, 0.15f, 0.1f) };
 
     public static BuiltLevel Build(Scene scene, Transform parent, int number, LevelPlan plan)
@@ -61,7 +64,7 @@ public static class LevelBuilder
             var goal = plan.Goals[g];
             var marker = goal.Kind switch
             {
-                GoalKind.Reach => Beacon(scene, root.Transform, "FinishPoint" + (g + 1), goal.At),
+                GoalKind.Reach => Beacon(scene, root.Transform, "FinishPoint" + (g + 1), goal.At, goal.PadWidth > 0f ? goal.PadWidth : WalkPadWidth),
                 GoalKind.Hunt or GoalKind.Clear when waves.TryGetValue(goal.Wave, out var wave) =>
                     Wave(scene, root.Transform, "WaveMarker" + (g + 1), wave.Root, wave.Members, goal.Kind == GoalKind.Clear),
                 GoalKind.ShootDown => Hunt(scene, root.Transform, "ShipHunt" + (g + 1), goal.At, goal.Ships),
@@ -107,19 +110,19 @@ public static class LevelBuilder
     }
 
     /// <summary>A glowing pad with a beam over it; walking or driving onto the pad completes the objective.</summary>
-    private static GameObject Beacon(Scene scene, Transform parent, string name, Vector3 position)
+    private static GameObject Beacon(Scene scene, Transform parent, string name, Vector3 position, float width)
     {
         var beacon = scene.CreateObject(name, parent);
         beacon.Transform.Position = position;
         var pad = Primitives.Create(scene, PrimitiveMesh.Cylinder, "Pad", BeaconPad, beacon.Transform);
         pad.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        pad.Transform.LocalScale = new Vector3(3.2f, 0.05f, 3.2f);
+        pad.Transform.LocalScale = new Vector3(width - 0.2f, 0.05f, width - 0.2f);
         var beam = Primitives.Create(scene, PrimitiveMesh.Cylinder, "Beam", BeaconBeam, beacon.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
         beam.Transform.LocalScale = new Vector3(0.8f, 6f, 0.8f);
         beacon.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(3.4f, 4f, 3.4f);
+            c.Size = new Vector3(width, 4f, width);
             c.Center = new Vector3(0f, 2f, 0f);
             c.IsTrigger = true;
         });

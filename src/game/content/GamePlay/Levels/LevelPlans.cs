@@ -16,6 +16,9 @@ public static class LevelPlans
     /// <summary>Timed levels pay more the more time is left.</summary>
     private static readonly Reward_Data[] ForSpeed = [Band(0, 25, 50), Band(26, 50, 150), Band(51, 100, 300)];
 
+    /// <summary>A race's checkpoint spans the road: a car at speed cannot be asked to find a pad the size of a robot.</summary>
+    private const float RoadWidePad = 11f;
+
     public static readonly LevelPlan[] All =
     [
         new("Harbour Gate", P(-48f, -104f), 0f,
@@ -68,11 +71,11 @@ public static class LevelPlans
 
         new("Ring Road", P(96f, -104f), 0f,
             [
-                new(GoalKind.Reach, P(96f, -48f), "Against the clock: become the car (5) and race up the east ring road."),
-                new(GoalKind.Reach, P(96f, 48f), "Keep going north: the next checkpoint is past Sky Park."),
-                new(GoalKind.Reach, P(80f, 96f), "Turn west (A) at the north-east corner: ease off (S, Space) or the sea takes you."),
-                new(GoalKind.Reach, P(0f, 96f), "Along the north ring road to the checkpoint."),
-                new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner."),
+                new(GoalKind.Reach, P(96f, -48f), "Against the clock: become the car (5) and race up the east ring road.", PadWidth: RoadWidePad),
+                new(GoalKind.Reach, P(96f, 48f), "Keep going north: the next checkpoint is past Sky Park.", PadWidth: RoadWidePad),
+                new(GoalKind.Reach, P(80f, 96f), "Turn west (A) at the north-east corner: ease off (S, Space) or the sea takes you.", PadWidth: RoadWidePad),
+                new(GoalKind.Reach, P(0f, 96f), "Along the north ring road to the checkpoint.", PadWidth: RoadWidePad),
+                new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner.", PadWidth: RoadWidePad),
             ],
             0, 50, ForSpeed,
             [new(FoeKind.SpaceShip, P(96f, 20f), "")],
