@@ -14,6 +14,11 @@ public sealed class AudioSystem : EngineSystem
     private readonly List<AudioVoice> voices = [];
     private readonly List<AudioEvent> history = [];
     private readonly List<AudioVoice> ranked = [];
+
+    // Voices that ended wait here to sound again: every footstep and shot would otherwise be a new one.
+    // The desktop tells voices apart by their id, which a reused voice takes anew.
+    private readonly Stack<AudioVoice> spareVoices = [];
+    private const int SpareVoiceLimit = 64;
     private long nextId = 1;
     private bool paused;
     private float volume = 1f;
@@ -80,7 +85,17 @@ public sealed class AudioSystem : EngineSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        var voice = new AudioVoice(nextId++, source, clip, oneShot, volumeScale);
+        AudioVoice voice;
+        if (spareVoices.Count > 0)
+        {
+            voice = spareVoices.Pop();
+            voice.Reset(nextId++, source, clip, oneShot, volumeScale);
+        }
+        else
+        {
+            voice = new AudioVoice(nextId++, source, clip, oneShot, volumeScale);
+        }
+
         voice.Run(IsHeld(source), Now);
         voices.Add(voice);
         source.Attach(voice);
@@ -91,8 +106,18 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Remove(AudioVoice voice)
     {
-        voices.Remove(voice);
+        // Only a voice still sounding goes back to the spares, so none is handed out twice.
         voice.Source.Detach(voice);
+        if (!voices.Remove(voice))
+        {
+            return;
+        }
+
+        if (spareVoices.Count < SpareVoiceLimit)
+        {
+            voice.Release();
+            spareVoices.Push(voice);
+        }
     }
 
     internal void StopAll(AudioSource source)

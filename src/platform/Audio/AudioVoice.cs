@@ -13,23 +13,21 @@ public sealed class AudioVoice
 
     internal AudioVoice(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
-        Id = id;
         Source = source;
         Clip = clip;
-        OneShot = oneShot;
-        VolumeScale = volumeScale;
+        Reset(id, source, clip, oneShot, volumeScale);
     }
 
     /// <summary>Rises with every voice started, so a restart of the same clip is a new voice.</summary>
-    public long Id { get; }
+    public long Id { get; private set; }
 
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
 
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     public bool Loop => !OneShot && Source.Loop;
 
@@ -43,6 +41,28 @@ public sealed class AudioVoice
 
     /// <summary>Within the voice limit; a voice beyond it keeps its time but is not heard.</summary>
     public bool Audible { get; internal set; } = true;
+
+    /// <summary>Makes a finished voice a new one, at the start of its clip, held still until it runs.</summary>
+    internal void Reset(long id, AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    {
+        Id = id;
+        Source = source;
+        Clip = clip;
+        OneShot = oneShot;
+        VolumeScale = volumeScale;
+        offset = 0;
+        resumedAt = 0;
+        runningPitch = 0f;
+        Paused = true;
+        Audible = true;
+    }
+
+    /// <summary>Ended and kept for reuse: it lets go of its source and clip, so a destroyed object is not held.</summary>
+    internal void Release()
+    {
+        Source = null!;
+        Clip = null!;
+    }
 
     /// <summary>Seconds into the clip (wrapped for a loop).</summary>
     public double Position(double now)

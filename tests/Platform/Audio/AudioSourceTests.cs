@@ -192,4 +192,30 @@ public class AudioSourceTests
         rival.Stop();
         Assert.Equal((true, true), (Audible(200), Audible(128)));
     }
+
+    [Fact]
+    public void A_voice_that_ended_sounds_again_as_a_new_one_from_the_start_of_its_new_clip()
+    {
+        using var run = new HeadlessRunner(frameTime: 0.1);
+        var audio = Audio(run);
+        audio.MaxVoices = 1;
+        var steps = Source(run, "feet");
+        var gun = Source(run, "gun");
+        steps.PlayOneShot(Clip("step", 0.2f), 0.5f);
+        gun.PlayOneShot(Clip("shot", 1f));
+        var first = audio.Voices.Select(v => v.Id).ToList();
+        run.Step(11);
+        Assert.Empty(steps.Voices);
+        Assert.Empty(gun.Voices);
+
+        gun.PlayOneShot(Clip("bang", 2f));
+        var voice = Assert.Single(audio.Voices);
+        Assert.DoesNotContain(voice.Id, first);
+        Assert.Same(gun, voice.Source);
+        Assert.Equal(("bang", 1f, true), (voice.Clip.Name, voice.VolumeScale, voice.Audible));
+        Assert.Equal(0.0, voice.Position(run.Time.RealtimeAsDouble), 3);
+        run.Step(3);
+        Assert.Equal(0.3, voice.Position(run.Time.RealtimeAsDouble), 2);
+        Assert.Same(voice, Assert.Single(gun.Voices));
+    }
 }
