@@ -73,6 +73,17 @@ public sealed class FormHudTests : FormsStage
         }
     }
 
+    // The interface draws in hierarchy order: a pin that reaches a button near the clear middle's edge slips under it.
+    [Fact]
+    public void The_objective_pin_draws_under_every_button()
+    {
+        var pin = Run.Scene.FindObjectOfType<ObjectiveMarker>()!.Pin!.Transform;
+        var drawn = pin.Root.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true).ToList();
+        var lastOfPin = drawn.FindLastIndex(g => g.Transform.IsChildOf(pin));
+        var firstButton = drawn.FindIndex(g => g.GetComponent<Selectable>() is not null && g.GameObject.Name != "LookPanel");
+        Assert.True(lastOfPin >= 0 && firstButton > lastOfPin, $"pin drawn at {lastOfPin}, first button {drawn[Math.Max(firstButton, 0)].Name} at {firstButton}");
+    }
+
     [Fact]
     public void Each_forms_transform_buttons_show_the_two_other_forms()
     {

@@ -62,6 +62,24 @@ public sealed class StoreTests : MenuRun
         Assert.Equal(1, Run.Engine.Settings.GetInt("bazokaActivated"));
     }
 
+    // The rocket pack is a one-time unlock: a second purchase used to take 800 coins and give nothing.
+    [Fact]
+    public void Each_card_shows_what_is_owned_and_the_rocket_pack_is_sold_only_once()
+    {
+        var store = OpenStore(2000);
+        string Owned(int i) => store.VirtualItems[i].ItemButton!.Transform.Find(Kovo_StoreManager.OwnedLabel)!.GameObject.GetComponent<Text>()!.Content!;
+        Assert.Equal(("Owned: 0", "Owned: 0", ""), (Owned(0), Owned(1), Owned(2)));
+
+        Click(store.VirtualItems[0].ItemButton!);
+        Click(store.VirtualItems[2].ItemButton!);
+        Assert.Equal(("Owned: 50", "Owned"), (Owned(0), Owned(2)));
+        Assert.Equal(900, Record.Coins);
+
+        Click(store.VirtualItems[2].ItemButton!);
+        Assert.Equal(900, Record.Coins);
+        Assert.Equal("Rocket Pack is already on your robot: no coins taken.", store.Message!.Content);
+    }
+
     [Fact]
     public void A_purchase_with_too_few_coins_says_so_and_a_good_one_says_what_was_bought()
     {

@@ -26,6 +26,11 @@ public static class FlyingEnemyTemplates
 
     /// <summary>The pod hangs clear of the hull and its trigger, so its ground probe starts in the open.</summary>
     public const float DropPodHang = 2.4f;
+
+    private const float DropPodSquash = 0.35f;
+
+    /// <summary>From the pod of a ship circling at the carriers' height down to the street.</summary>
+    public const float DropBeamReach = GamePlay.GamePlaySpawning.CarrierHeight - DropPodHang;
     public const float DropDistance = 70f;
     public const float DropPause = 8f;
     public const int GroundEnemyLimit = 5;
@@ -86,12 +91,15 @@ public static class FlyingEnemyTemplates
             ship.Name = SpawnerShipName;
             var pod = Primitives.Build(PrimitiveMesh.Cylinder, DropPodName, Trim);
             pod.Transform.LocalPosition = new Vector3(0f, -DropPodHang, 0f);
-            pod.Transform.LocalScale = new Vector3(0.9f, 0.35f, 0.9f);
+            pod.Transform.LocalScale = new Vector3(0.9f, DropPodSquash, 0.9f);
             pod.Transform.SetParent(ship.Transform, false);
             Part(ship, PrimitiveMesh.Cylinder, "Tether", Hull, new Vector3(0f, -DropPodHang / 2f, 0f), new Vector3(0.08f, DropPodHang / 2f, 0.08f));
+            // The beam reaches from the pod down to the street, so it shows in the view when the ship itself is up
+            // behind the top-left panels; the pod's own squash is undone along its length.
             var beam = Primitives.Build(PrimitiveMesh.Cylinder, "DropBeam", Beam);
-            beam.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
-            beam.Transform.LocalScale = new Vector3(1.6f, 10f, 1.6f);
+            var halfReach = DropBeamReach / 2f / DropPodSquash;
+            beam.Transform.LocalPosition = new Vector3(0f, -halfReach, 0f);
+            beam.Transform.LocalScale = new Vector3(1.6f, halfReach, 1.6f);
             beam.Transform.SetParent(pod.Transform, false);
             var glow = Primitives.Build(PrimitiveMesh.Sphere, "PodGlow", Exhaust);
             glow.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);

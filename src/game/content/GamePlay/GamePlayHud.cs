@@ -54,8 +54,9 @@ public static class GamePlayHud
         controls.OnClick.AddListener(controller.swichControls);
         controls.OnClick.AddListener(() => caption.Content = SchemeCaption(settings.Scheme));
 
-        UiKit.Label(hud, MoveHintName, "W S walk, A D or mouse turn, Tab: cursor", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
+        var moveHint = UiKit.Label(hud, MoveHintName, "", Anchor.BottomLeft, new Vector2(24f, -90f), new Vector2(440f, 30f),
             20f, UiPalette.MutedInk, TextAnchor.MiddleLeft);
+        BoundKeyText.On(moveHint, "{Vertical+} {Vertical-} walk, {Horizontal-} {Horizontal+} or mouse turn, {FreeCursor}: cursor");
         return (shoulder.GameObject, carGuns.GameObject, missile.GameObject);
     }
 

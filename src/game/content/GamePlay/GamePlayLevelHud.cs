@@ -17,7 +17,7 @@ public static class GamePlayLevelHud
 
     private static readonly Color PanelFill = new(0.05f, 0.06f, 0.1f, 0.85f);
 
-    public static ObjectiveMarker Build(GameObject canvas, Kovo_GameController controller, Handler handler)
+    public static void Build(GameObject canvas, Handler handler)
     {
         var hud = UiKit.Fill(canvas, "LevelHud");
 
@@ -35,9 +35,16 @@ public static class GamePlayLevelHud
             b.KillsText = kills;
         });
         handler.KillsText = kills;
+    }
 
+    /// <summary>
+    /// The objective's pin, made before the buttons and panels so that they draw over it: a pin that reaches one of
+    /// them near the clear middle's edge slips under it instead of hiding its caption or key tag.
+    /// </summary>
+    public static ObjectiveMarker Pin(GameObject canvas, Kovo_GameController controller)
+    {
         // The pin's holder keeps running while the pin itself hides.
-        var holder = UiKit.Fill(hud, "ObjectiveMarker");
+        var holder = UiKit.Fill(canvas, "ObjectiveMarker");
         var pin = UiKit.Node(holder, ObjectivePinName, Anchor.TopLeft, Vector2.Zero, new Vector2(96f, 80f));
         var pinRect = pin.GetComponent<RectTransform>()!;
         pinRect.Pivot = new Vector2(0.5f, 1f);

@@ -72,6 +72,7 @@ public static class GamePlayScene
 
         var canvas = UiKit.Canvas(scene, "GamePlayCanvas");
         var lookPanel = GamePlayRobotHud.LookPanel(canvas);
+        GamePlayLevelHud.Pin(canvas, controller);
         var buttons = GamePlayHud.Build(canvas, controller);
         GamePlayRobotHud.Build(canvas, robot.Controller, lookPanel, buttons.Shoulder);
         var abilities = GamePlayAbilityHud.Build(canvas, robot.Controller);
@@ -86,7 +87,7 @@ public static class GamePlayScene
         buttons.CarGuns.SetActive(false);
         buttons.CarMissile.SetActive(false);
         GamePlayEconomyHud.Build(canvas, handler);
-        GamePlayLevelHud.Build(canvas, controller, handler);
+        GamePlayLevelHud.Build(canvas, handler);
         GamePlayStoreHud.Build(canvas, controller);
         if (scene.Engine?.Services.Find<DeveloperOptions>() is { Panel: true })
         {

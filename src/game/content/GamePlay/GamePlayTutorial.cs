@@ -16,11 +16,12 @@ public static class GamePlayTutorial
     public const string RadioName = "RadioMessage";
     public const float RadioSeconds = 14f;
 
+    /// <summary>The lessons, each "{slot}" named by the key the player has bound to it.</summary>
     public static readonly string[] Lessons =
     [
-        "Lesson 1: walk. Hold W to walk along the view; A and D turn it.",
-        "Lesson 2: jump. Press Space (or the Jump button) for the next jump.",
-        "Lesson 3: fight. Walk up to a crate by the road and break it: Z kicks, Q punches.",
+        "Lesson 1: walk. Hold {Vertical+} to walk along the view; {Horizontal-} and {Horizontal+} turn it.",
+        "Lesson 2: jump. Press {Jump} (or the Jump button) for the next jump.",
+        "Lesson 3: fight. Walk up to a crate by the road and break it: {Kick} kicks, {Punch} punches.",
     ];
 
     public const string RadioText = "Dispatch: sentries have taken Harbour Gate. Learn the moves, then clear the crossing.";
@@ -43,6 +44,7 @@ public static class GamePlayTutorial
         {
             var text = UiKit.Label(panel.GameObject, "Lesson" + (i + 1), Lessons[i], Anchor.Center, Vector2.Zero, new Vector2(PanelWidth - 20f, 104f),
                 18f, UiPalette.Ink, TextAnchor.MiddleLeft);
+            BoundKeyText.On(text, Lessons[i]);
             text.GameObject.SetActive(false);
             messages[i] = text.GameObject;
         }

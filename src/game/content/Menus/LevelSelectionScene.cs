@@ -43,7 +43,7 @@ public static class LevelSelectionScene
 
         var panel = UiKit.Node(canvas, "LevelsPanel", Anchor.Center, new Vector2(0f, 40f), new Vector2(1000f, 460f));
         screen.LevelsPanel = panel;
-        var grey = LevelButtonArt.Grey();
+        var built = LevelButtonArt.Built();
         var starOff = LevelButtonArt.StarOff();
         var locked = UiArt.Lock();
         for (var level = 1; level <= ButtonCount; level++)
@@ -53,7 +53,7 @@ public static class LevelSelectionScene
             var inRow = row == 0 ? 4 : 3;
             var x = (column - (inRow - 1) / 2f) * (LevelButtonArt.Size.X + 44f);
             var y = (row - 0.5f) * (LevelButtonArt.Size.Y + 40f);
-            LevelButton(panel, level, new Vector2(x, y), grey, starOff, locked);
+            LevelButton(panel, level, new Vector2(x, y), built, starOff, locked);
         }
 
         var (loading, barHolder) = LoadingPanel.Build(canvas, tip: 0);
@@ -62,22 +62,24 @@ public static class LevelSelectionScene
     }
 
     // Children in the order the screen reads them: 0 shade, 1 label, 2 stars, 3 lock.
-    private static void LevelButton(GameObject panel, int level, Vector2 position, Texture2D grey, Texture2D starOff, Texture2D locked)
+    private static void LevelButton(GameObject panel, int level, Vector2 position, Texture2D built, Texture2D starOff, Texture2D locked)
     {
         var size = LevelButtonArt.Size;
         var node = UiKit.Node(panel, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.Center, position, size);
-        node.AddComponent<Image>().Sprite = grey;
+        node.AddComponent<Image>().Sprite = built;
         node.AddComponent<Button>();
         UiKit.Image(node, "Shade", Anchor.Top, new Vector2(0f, 12f), new Vector2(size.X - 24f, 100f), new Color(0f, 0f, 0.05f, 0.25f));
         UiKit.Label(node, "Label", level.ToString(System.Globalization.CultureInfo.InvariantCulture), Anchor.Top, new Vector2(0f, 14f),
-            new Vector2(size.X - 24f, 96f), 80f, UiPalette.DarkInk);
+            new Vector2(size.X - 24f, 96f), 80f);
         var stars = UiKit.Node(node, "Stars", Anchor.Bottom, new Vector2(0f, -18f), new Vector2(size.X - 30f, 50f));
         for (var s = 0; s < 3; s++)
         {
             UiKit.Image(stars, "Star" + (s + 1), Anchor.Center, new Vector2((s - 1) * 50f, s == 1 ? -6f : 0f), new Vector2(46f, 46f), Color.White, starOff);
         }
 
-        var padlock = UiKit.Image(node, "Lock", Anchor.Center, new Vector2(0f, -34f), new Vector2(84f, 84f), Color.White, locked);
-        padlock.GameObject.SetActive(false);
+        // The lock covers the number, or the two read through each other.
+        var cover = UiKit.Box(node, "Lock", Anchor.Top, new Vector2(0f, 12f), new Vector2(size.X - 24f, 100f), new Color(0.1f, 0.1f, 0.14f));
+        UiKit.Image(cover.GameObject, "Padlock", Anchor.Center, Vector2.Zero, new Vector2(84f, 84f), Color.White, locked);
+        cover.GameObject.SetActive(false);
     }
 }

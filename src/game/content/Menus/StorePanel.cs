@@ -34,6 +34,7 @@ public static class StorePanel
             var button = UiKit.Plate(box, item.Key, Anchor.Center, new Vector2(x, 10f), ItemSize, new Color(0.16f, 0.2f, 0.32f));
             UiKit.Image(button.GameObject, "Icon", Anchor.Top, new Vector2(0f, 22f), new Vector2(120f, 120f), Color.White);
             UiKit.Label(button.GameObject, "Name", "", Anchor.Top, new Vector2(0f, 150f), new Vector2(220f, 44f), 30f);
+            UiKit.Label(button.GameObject, Kovo_StoreManager.OwnedLabel, "", Anchor.Top, new Vector2(0f, 192f), new Vector2(220f, 30f), 20f, UiPalette.MutedInk);
             UiKit.Image(button.GameObject, "CoinIcon", Anchor.Bottom, new Vector2(-50f, -26f), new Vector2(40f, 40f), Color.White, UiArt.Coin());
             UiKit.Label(button.GameObject, "Price", "", Anchor.Bottom, new Vector2(30f, -24f), new Vector2(110f, 44f), 32f, UiPalette.Gold, TextAnchor.MiddleLeft);
             button.OnClick.AddListener(() => click.PlayOneShot(click.Clip));

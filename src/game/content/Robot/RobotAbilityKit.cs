@@ -102,8 +102,9 @@ public static class RobotAbilityKit
         var launch = RobotAbilitySounds.RocketLaunch();
         GameObject Pod(string name, float side)
         {
-            var pod = Mount(scene, upper, name, new Vector3(side * 0.28f, 0.55f, -0.26f - 0.25f));
-            Barrel(scene, pod, metal, new Vector3(0.22f, 0.22f, 0.5f));
+            // Slim and tucked against the back: the aim camera sits just behind them.
+            var pod = Mount(scene, upper, name, new Vector3(side * 0.2f, 0.5f, -0.36f));
+            Barrel(scene, pod, metal, new Vector3(0.13f, 0.13f, 0.32f));
             pod.AddComponent<CrosshairGun>(g =>
             {
                 g.projectiles = [missile];

@@ -19,8 +19,20 @@ public sealed class Kovo_StoreManager : Component
 
     public static string BoughtMessage(VirtualItem item) => "Bought " + item.Name + ".";
 
+    public static string AlreadyOwnedMessage(VirtualItem item) => item.Name + " is already on your robot: no coins taken.";
+
+    /// <summary>What an item's card says the player owns: the count of a supply, or whether the one-time bazooka is on.</summary>
+    public string OwnedText(VirtualItem item) => item.ItemKey == BazookaItemKey
+        ? (BazookaOn ? "Owned" : "")
+        : "Owned: " + NumberText.Format(StoreInventory.Count(Engine, item.ItemKey));
+
+    private bool BazookaOn => Engine.Settings.GetInt(Player.PlayerController.BazookaSettingKey) == 1;
+
     /// <summary>Buying this item puts the bazooka on the robot: its missile button is offered while aiming from then on.</summary>
     public const string BazookaItemKey = "Rockets";
+
+    /// <summary>The child text of an item's button that shows what the player owns of it.</summary>
+    public const string OwnedLabel = "Owned";
 
     protected override void Start() => InitializeStore();
 
@@ -53,6 +65,8 @@ public sealed class Kovo_StoreManager : Component
             var id = i;
             item.ItemButton.OnClick.AddListener(() => PurchaseVirtualItem(id));
         }
+
+        ShowOwned();
     }
 
     public void PurchaseVirtualItem(int id)
@@ -64,6 +78,14 @@ public sealed class Kovo_StoreManager : Component
         }
 
         var item = VirtualItems[id];
+
+        // The bazooka is bought once: a second purchase would take the coins and give nothing.
+        if (item.ItemKey == BazookaItemKey && BazookaOn)
+        {
+            Say(AlreadyOwnedMessage(item));
+            return;
+        }
+
         if (!CoinsCheck(item.Price))
         {
             Say(TooFewCoinsMessage(item, SaveData.Instance?.Coins ?? 0));
@@ -81,6 +103,19 @@ public sealed class Kovo_StoreManager : Component
         StoreInventory.Add(Engine, item.ItemKey, item.AmountToGive);
 
         Say(BoughtMessage(item));
+        ShowOwned();
+    }
+
+    /// <summary>Each card's "Owned" line, where the card has one.</summary>
+    private void ShowOwned()
+    {
+        foreach (var item in VirtualItems)
+        {
+            if (item.ItemButton.IsAlive() && item.ItemButton.Transform.Find(OwnedLabel)?.GameObject.GetComponent<Text>() is { } owned)
+            {
+                owned.Content = OwnedText(item);
+            }
+        }
     }
 
     public bool CoinsCheck(int amount) => SaveData.Instance is { } record && record.Coins >= amount;
