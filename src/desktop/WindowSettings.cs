@@ -45,6 +45,7 @@ internal sealed class WindowSettings(bool? commandLineFullScreen)
         if (!IsFullScreen && (Raylib.GetScreenWidth() != values.WindowWidth || Raylib.GetScreenHeight() != values.WindowHeight))
         {
             Raylib.SetWindowSize(values.WindowWidth, values.WindowHeight);
+            KeepOnMonitor(values.WindowWidth, values.WindowHeight);
         }
 
         engine.Screen.FullScreen = IsFullScreen;
@@ -53,6 +54,29 @@ internal sealed class WindowSettings(bool? commandLineFullScreen)
     /// <summary>The full-screen key: the choice is kept as the player's setting.</summary>
     public static void Toggle(Engine engine) =>
         engine.Services.Get<GameSettings>().Change(s => s.FullScreen = !IsFullScreen);
+
+    /// <summary>
+    /// A window grows from its top-left corner: a larger size would run off the monitor's right and bottom edges,
+    /// so the resized window is centred on its monitor (its top-left corner on the monitor's when it is larger).
+    /// </summary>
+    private static void KeepOnMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var at = Raylib.GetWindowPosition();
+        if (at.X >= origin.X && at.Y >= origin.Y && at.X + width <= origin.X + mw && at.Y + height <= origin.Y + mh)
+        {
+            return;
+        }
+
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - width) / 2), (int)origin.Y + Math.Max(0, (mh - height) / 2));
+    }
 
     private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 }
