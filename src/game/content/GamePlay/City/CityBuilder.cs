@@ -168,7 +168,12 @@ public static class CityBuilder
     {
         var pole = Static(scene, city, "LampPole" + n, PrimitiveMesh.Cylinder, art.Pole, spot + new Vector3(0f, LampHeight * 0.5f, 0f),
             new Vector3(0.2f, LampHeight * 0.5f, 0.2f), solid: false);
-        pole.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 2f, 2f));
+        // Round, so a car that clips a pole glances off it instead of hooking on a box's corner.
+        pole.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 1f;
+            c.Height = 2f;
+        });
         Static(scene, city, "LampHead" + n, PrimitiveMesh.Sphere, art.LampGlow, spot + new Vector3(0f, LampHeight + 0.2f, 0f), new Vector3(0.7f, 0.5f, 0.7f), solid: false);
     }
 
