@@ -31,6 +31,9 @@ public class MountedGunAim : Component
     /// <summary>A flyer in the cone is taken before any nearer walker: anti-air guns.</summary>
     public bool FlyersFirst;
 
+    /// <summary>The enemy the player is sent after: taken before any other while it is in the cone and in range.</summary>
+    public GameObject? Marked;
+
     private static readonly string[] GroundTags = [Tags.Enemy, Tags.EnemyBike];
     private static readonly string[] AirTags = [Tags.SpaceShip, Tags.AirItem];
     private readonly List<GameObject> found = [];
@@ -48,7 +51,13 @@ public class MountedGunAim : Component
         Target = null;
         var best = float.MaxValue;
         var aim = Vector3.Zero;
-        if (FlyersFirst)
+        if (Marked.IsAlive() && Marked.ActiveInHierarchy && !Marked.IsDestroyPending
+            && InSight(Marked, Array.IndexOf(AirTags, Marked.Tag) >= 0 ? HullTop : ChestHeight, out var point, out _))
+        {
+            Target = Marked;
+            aim = point;
+        }
+        else if (FlyersFirst)
         {
             Consider(AirTags, HullTop, ref best, ref aim);
             if (Target is null)
@@ -68,19 +77,22 @@ public class MountedGunAim : Component
         Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, wanted, TurnSpeed * Time.FixedDeltaTime);
     }
 
+    private bool InSight(GameObject candidate, float lift, out Vector3 point, out float distance)
+    {
+        point = candidate.Transform.Position + Vector3.UnitY * lift;
+        var to = point - Transform.Position;
+        distance = to.Length();
+        return distance >= 1f && distance <= Range && GameMath.Angle(Mount!.Forward, to) <= ConeDegrees;
+    }
+
     private void Consider(string[] tags, float lift, ref float best, ref Vector3 aim)
     {
-        var from = Transform.Position;
-        var nose = Mount!.Forward;
         foreach (var tag in tags)
         {
             Scene.FindAllWithTag(tag, found);
             foreach (var candidate in found)
             {
-                var point = candidate.Transform.Position + Vector3.UnitY * lift;
-                var to = point - from;
-                var distance = to.Length();
-                if (distance < 1f || distance > Range || distance >= best || GameMath.Angle(nose, to) > ConeDegrees)
+                if (!InSight(candidate, lift, out var point, out var distance) || distance >= best)
                 {
                     continue;
                 }

@@ -50,6 +50,7 @@ public static class CityBuilder
         }
 
         Piers(scene, city.Transform, art);
+        QuayRailing(scene, city.Transform, art);
         Signs(scene, city.Transform);
         return city;
     }
@@ -198,6 +199,23 @@ public static class CityBuilder
             }
         }
     }
+
+    /// <summary>
+    /// A stone rail on the docks' quay, chest-high to the animal and thick enough that it cannot be run through:
+    /// a misstep by the water is caught, and only a pier's end or the open shore west of the docks still drowns.
+    /// </summary>
+    private static void QuayRailing(Scene scene, Transform city, CityArt art)
+    {
+        var z = CityMap.South + QuayRailDepth * 0.5f;
+        foreach (var (west, east) in CityMap.QuayRails())
+        {
+            Static(scene, city, "QuayRail", PrimitiveMesh.Box, art.SeaWall, new Vector3((west + east) * 0.5f, QuayRailHeight * 0.5f, z),
+                new Vector3(east - west, QuayRailHeight, QuayRailDepth), solid: true);
+        }
+    }
+
+    public const float QuayRailHeight = 1.1f;
+    public const float QuayRailDepth = 1.2f;
 
     /// <summary>Neon boards on a few walls, each glowing through its own colours, and a turning sign over the market.</summary>
     private static void Signs(Scene scene, Transform city)
