@@ -21,11 +21,11 @@ public static class LevelPlans
 
     /// <summary>
     /// Past the ring road's north-east corner a car carried wide runs on between the road and the sea wall: the
-    /// checkpoints there span the road and most of the run-off up to the wall, so a wide line still counts.
+    /// checkpoints there reach from the road's south kerb to the wall, so a wide line still counts.
     /// </summary>
-    private const float RunOffPad = 40f;
+    private const float RunOffPad = 36f;
 
-    private const float RunOffPadZ = 102f;
+    private const float RunOffPadZ = 108f;
 
     public static readonly LevelPlan[] All =
     [
