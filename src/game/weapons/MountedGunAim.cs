@@ -16,6 +16,9 @@ public class MountedGunAim : Component
     /// <summary>Flyers are aimed just under the top of their hull: a ship that eased down to the street sinks into it, and its middle lies under the kerb.</summary>
     public const float HullTop = 0.42f;
 
+    /// <summary>A ground enemy whose origin is this far over the mount's hovers, and is aimed at its origin.</summary>
+    public const float HoverAbove = 0.6f;
+
     /// <summary>What the gun rides on; the cone is round its nose.</summary>
     public Transform? Mount;
     public float Range = 45f;
@@ -79,6 +82,12 @@ public class MountedGunAim : Component
 
     private bool InSight(GameObject candidate, float lift, out Vector3 point, out float distance)
     {
+        // A walker stands on its origin; a ground enemy that hovers (a sentry) is held round it, so its middle is the mark.
+        if (lift == ChestHeight && candidate.Transform.Position.Y - Mount!.Position.Y > HoverAbove)
+        {
+            lift = 0f;
+        }
+
         point = candidate.Transform.Position + Vector3.UnitY * lift;
         var to = point - Transform.Position;
         distance = to.Length();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Formshift.Game;
+using Formshift.Game.Combat;
 using Formshift.Game.Content.GamePlay;
 using Formshift.Game.Flow;
+using Formshift.Game.Input;
 using Formshift.Game.Level;
 using Formshift.Game.Weapons;
 using Formshift.Platform;
@@ -53,5 +55,22 @@ public sealed class AnimalGunSightTests : FormsStage
         Run.Engine.Destroy(beside);
         Run.StepSeconds(0.2);
         Assert.Same(ship, Gun.Target);
+    }
+
+    [Fact]
+    public void Held_on_the_hovering_sentry_beside_the_animal_the_guns_bring_it_down()
+    {
+        var sentry = Marked;
+        var health = sentry.GetComponent<EnemyHealthManager>()!;
+        Animal.Transform.Position = sentry.Transform.Position with { Y = 0.1f } + new Vector3(-3f, 0f, -5f);
+        for (var t = 0f; t < 6f && !health.dead; t += Run.Time.FixedDeltaTime)
+        {
+            Face(sentry.Transform.Position);
+            Run.Input.SetButton(InputBindings.FireBullets, true);
+            Run.Step();
+        }
+
+        Run.Input.SetButton(InputBindings.FireBullets, false);
+        Assert.True(health.dead, $"sentry at {health.Health} of {health.TotalHealth}");
     }
 }
