@@ -136,7 +136,11 @@ public static class CityBuilder
     {
         var trunk = Static(scene, city, "TreeTrunk" + n, PrimitiveMesh.Cylinder, art.Trunk, spot + new Vector3(0f, 1.5f, 0f),
             new Vector3(CityMap.TreeTrunkRadius * 2f, 1.5f, CityMap.TreeTrunkRadius * 2f), solid: false);
-        trunk.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 2f, 1f));
+        trunk.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
         var crown = 3.2f + (n % 3) * 0.6f;
         Static(scene, city, "TreeCrown" + n, PrimitiveMesh.Sphere, art.Leaves, spot + new Vector3(0f, 3.2f + crown * 0.4f, 0f),
             new Vector3(crown, crown * 0.9f, crown), solid: false);

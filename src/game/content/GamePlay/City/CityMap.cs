@@ -137,18 +137,12 @@ public static class CityMap
     public const float RampTilt = 12f;
     public const float TreeTrunkRadius = 0.45f;
 
-    /// <summary>How far a lamp at a corner with no building stands back from each kerb.</summary>
-    public const float OpenCornerLampSetBack = 5f;
-
-    /// <summary>
-    /// Street lamps at the corners of every block, on the pavement. Where no building stands at the corner they
-    /// stand well back from both kerbs, clear of a car cutting the corner; by a tower they stand at its wall.
-    /// </summary>
+    /// <summary>Street lamps at the corners of every block, on the pavement.</summary>
     public static IEnumerable<Vector3> Lamps()
     {
+        const float inset = BlockSize * 0.5f - 1f;
         foreach (var block in Blocks)
         {
-            var inset = BlockSize * 0.5f - (block.Use == BlockUse.Towers ? 1f : OpenCornerLampSetBack);
             foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             {
                 yield return new Vector3(block.X + sx * inset, 0f, block.Z + sz * inset);
