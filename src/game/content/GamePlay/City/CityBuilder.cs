@@ -215,8 +215,8 @@ public static class CityBuilder
         var z = CityMap.South + QuayRailDepth * 0.5f;
         foreach (var (west, east) in CityMap.QuayRails())
         {
-            Static(scene, city, "QuayRail", PrimitiveMesh.Box, art.SeaWall, new Vector3((west + east) * 0.5f, QuayRailHeight * 0.5f, z),
-                new Vector3(east - west, QuayRailHeight, QuayRailDepth), solid: true);
+            Rail(scene, city, "QuayRail", art, new Vector3((west + east) * 0.5f, QuayRailHeight * 0.5f, z),
+                new Vector3(east - west, QuayRailHeight, QuayRailDepth));
         }
     }
 
@@ -224,11 +224,28 @@ public static class CityBuilder
     {
         foreach (var side in new[] { -1f, 1f })
         {
-            Static(scene, city, "PierRail", PrimitiveMesh.Box, art.SeaWall,
+            Rail(scene, city, "PierRail", art,
                 new Vector3(x + side * (CityMap.PierWidth - PierRailDepth) * 0.5f, QuayRailHeight * 0.5f, CityMap.South - length * 0.5f),
-                new Vector3(PierRailDepth, QuayRailHeight, length), solid: true);
+                new Vector3(PierRailDepth, QuayRailHeight, length));
         }
     }
+
+    /// <summary>
+    /// A rail seen waist-high whose solid part stands well over the animal: a body pressed into a low box while it
+    /// turns is lifted out on top of it, and from there the water is a step away.
+    /// </summary>
+    private static void Rail(Scene scene, Transform city, string name, CityArt art, Vector3 centre, Vector3 size)
+    {
+        var rail = Static(scene, city, name, PrimitiveMesh.Box, art.SeaWall, centre, size, solid: false);
+        var tall = RailBlockHeight / size.Y;
+        rail.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1f, tall, 1f);
+            c.Center = new Vector3(0f, (tall - 1f) * 0.5f, 0f);
+        });
+    }
+
+    public const float RailBlockHeight = 3f;
 
     public const float PierRailDepth = 0.5f;
 
