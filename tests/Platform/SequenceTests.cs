@@ -210,4 +210,58 @@ public class SequenceTests
         run.StepSeconds(0.1);
         Assert.Equal([-2], log);
     }
+
+    private sealed class Restarter : Component
+    {
+        public readonly List<string> Seen = [];
+        public bool RestartFromInside;
+
+        public IEnumerator Tick(string name)
+        {
+            while (true)
+            {
+                yield return null;
+                Seen.Add(name);
+                if (RestartFromInside)
+                {
+                    // As a search that switches its own view off and on: its handle ends inside its own step.
+                    RestartFromInside = false;
+                    StopAllCoroutines();
+                    RunCoroutine(Tick(name + "'"));
+                    yield break;
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Sequences_run_without_a_handle_reuse_theirs_but_never_one_handed_out_and_survive_restarting_themselves()
+    {
+        using var run = new HeadlessRunner();
+        var a = run.Scene.CreateObject("a").AddComponent<Restarter>();
+        var b = run.Scene.CreateObject("b").AddComponent<Restarter>();
+        var held = a.StartCoroutine(a.Tick("held"));
+        b.RunCoroutine(b.Tick("b"));
+        run.Step();
+        a.StopCoroutine(held);
+
+        // Stopped and run again, over and over, as an enemy's view is switched off and on.
+        for (var cycle = 0; cycle < 5; cycle++)
+        {
+            a.StopAllCoroutines();
+            a.RunCoroutine(a.Tick("a" + cycle));
+            run.Step();
+        }
+
+        Assert.False(held.IsRunning);
+        Assert.Equal(["held", "a0", "a1", "a2", "a3", "a4"], a.Seen);
+        Assert.Equal(6, b.Seen.Count);
+
+        a.Seen.Clear();
+        a.RestartFromInside = true;
+        run.Step(3);
+        Assert.Equal(["a4", "a4'", "a4'"], a.Seen);
+        Assert.Equal(9, b.Seen.Count);
+        Assert.False(held.IsRunning);
+    }
 }

@@ -41,25 +41,52 @@ public class FieldOfView : Component
     private readonly List<Collider> inRange = [];
     private bool warnedNoGun;
 
-    protected override void OnEnable() => StartCoroutine(FindTargetsWithDelay());
+    private SearchLoop? searchLoop;
+
+    // An enemy switches its view off and on with every attack: the search starts over each time, on a
+    // loop and a handle that are both reused.
+    protected override void OnEnable()
+    {
+        searchLoop ??= new SearchLoop(this);
+        searchLoop.Rewind();
+        RunCoroutine(searchLoop);
+    }
 
     protected override void OnDisable() => StopAllCoroutines();
 
-    /// <summary>Runs as long as the component is enabled: wait a period, search, and again.</summary>
-    public IEnumerator FindTargetsWithDelay()
+    private void Search()
     {
-        while (true)
+        if (GiveSingleTarget)
         {
-            yield return Sec;
-            if (GiveSingleTarget)
-            {
-                FindVisibleTarget();
-            }
-            else
-            {
-                FindVisibleTargets();
-            }
+            FindVisibleTarget();
         }
+        else
+        {
+            FindVisibleTargets();
+        }
+    }
+
+    /// <summary>Runs as long as the component is enabled: wait a period, search, and again.</summary>
+    private sealed class SearchLoop(FieldOfView view) : IEnumerator
+    {
+        private bool waited;
+
+        public object Current => view.Sec;
+
+        public bool MoveNext()
+        {
+            if (waited)
+            {
+                view.Search();
+            }
+
+            waited = true;
+            return true;
+        }
+
+        public void Rewind() => waited = false;
+
+        void IEnumerator.Reset() => Rewind();
     }
 
     /// <summary>

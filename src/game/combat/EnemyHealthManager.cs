@@ -36,6 +36,17 @@ public class EnemyHealthManager : Component, IReusable
     public float puchDamage = 20f;
     public float currentHealth;
 
+    /// <summary>
+    /// Plating of a heavy enemy: past a burst of <see cref="ArmourBurst"/>, damage gets through at no more than this
+    /// many points a second, so a hail of gun rounds wears it down no faster than well-placed heavy blows. 0: none.
+    /// </summary>
+    public float ArmourPerSecond;
+
+    public float ArmourBurst;
+
+    private float armourLeft = float.NaN;
+    private float armourAt;
+
     // Each death waits a moment before it goes; the wait is the same object every time.
     private readonly WaitForSeconds removal = new(0f);
 
@@ -145,6 +156,7 @@ public class EnemyHealthManager : Component, IReusable
 
     private void Take(float damage)
     {
+        damage = ThroughArmour(damage);
         Log.Info(HealthFactorMessage + (Health / TotalHealth).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Health -= damage;
         RefreshBar();
@@ -152,6 +164,21 @@ public class EnemyHealthManager : Component, IReusable
         {
             Die();
         }
+    }
+
+    private float ThroughArmour(float damage)
+    {
+        if (ArmourPerSecond <= 0f)
+        {
+            return damage;
+        }
+
+        var now = Time.Time;
+        armourLeft = float.IsNaN(armourLeft) ? ArmourBurst : MathF.Min(ArmourBurst, armourLeft + (now - armourAt) * ArmourPerSecond);
+        armourAt = now;
+        var through = MathF.Min(damage, armourLeft);
+        armourLeft -= through;
+        return through;
     }
 
     private void RefreshBar()

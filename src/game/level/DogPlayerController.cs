@@ -164,7 +164,36 @@ public partial class DogPlayerController : Component
     private void Displace(float speed)
     {
         dirZ = speed;
-        Transform.Translate(new Vector3(0f, 0f, speed * Time.DeltaTime));
+        Transform.Translate(new Vector3(0f, 0f, Unblocked(speed * Time.DeltaTime)));
+    }
+
+    /// <summary>How far the animal's box reaches before and behind its origin, with a hair to spare.</summary>
+    public const float BodyReach = 0.8f;
+
+    /// <summary>Wall height probed: over a ramp's rise at the animal's top speed, under a quay rail's top.</summary>
+    public const float WallProbeHeight = 0.9f;
+
+    private const int WallMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
+
+    /// <summary>
+    /// The step, cut short at a wall ahead. Moved by its transform at up to a metre a frame, the animal would
+    /// otherwise pass clean through a railing or a thin wall before the physics could push it back.
+    /// </summary>
+    private float Unblocked(float step)
+    {
+        if (step == 0f)
+        {
+            return 0f;
+        }
+
+        var sign = MathF.Sign(step);
+        var origin = Transform.Position + Transform.Up * WallProbeHeight;
+        if (Physics.Raycast(origin, Transform.Forward * sign, out var hit, MathF.Abs(step) + BodyReach, WallMask, QueryTriggerInteraction.Ignore))
+        {
+            return sign * MathF.Max(0f, hit.Distance - BodyReach);
+        }
+
+        return step;
     }
 
     private void ClearMovement()

@@ -67,10 +67,7 @@ public sealed partial class Handler
         Morph(Robot_To_Cow, ForwardParameter, ForLizard);
         yield return new WaitForSeconds(ChangeWaitForRobotToFox);
 
-        if (Lizard_Player.IsAlive() && Robot_To_Cow.IsAlive())
-        {
-            Lizard_Player.Transform.Position = Robot_To_Cow.Transform.Position + OffSet_Robot_Drone;
-        }
+        StandAnimalAt(Robot_To_Cow, OffSet_Robot_Drone);
 
         Visibility.Set(Robot_To_Cow, false);
         Visibility.Set(Lizard_Player, true);
@@ -179,13 +176,10 @@ public sealed partial class Handler
         Morph(Lizard_To_car, BackwardsParameter, ForLizard);
         yield return new WaitForSeconds(ChangeWaitforFoxToCar);
 
-        if (Lizard_Player.IsAlive() && Lizard_To_car.IsAlive())
+        StandAnimalAt(Lizard_To_car, Vector3.Zero);
+        if (Lizard_Player.IsAlive() && Lizard_To_car.IsAlive() && Lizard_Player.Transform.ChildCount > 1)
         {
-            Lizard_Player.Transform.Position = Lizard_To_car.Transform.Position;
-            if (Lizard_Player.Transform.ChildCount > 1)
-            {
-                Lizard_Player.Transform.GetChild(1).LocalPosition = AnimalModelCentre;
-            }
+            Lizard_Player.Transform.GetChild(1).LocalPosition = AnimalModelCentre;
         }
 
         Visibility.Set(Lizard_To_car, false);
@@ -255,6 +249,19 @@ public sealed partial class Handler
                 target.Transform.LocalEulerAngles = upright;
             }
         }
+    }
+
+    /// <summary>The animal lands where the model is, upright, facing the model's heading: the way the old form faced.</summary>
+    private void StandAnimalAt(GameObject? model, Vector3 drop)
+    {
+        if (!Lizard_Player.IsAlive() || !model.IsAlive())
+        {
+            return;
+        }
+
+        // Hidden, the animal has no live body: the one it gets when shown starts from this transform.
+        var heading = GameMath.Euler(0f, GameMath.ToEuler(model.Transform.Rotation).Y, 0f);
+        Lizard_Player.Transform.SetPositionAndRotation(model.Transform.Position + drop, heading);
     }
 
     private void ArriveAsRobot()

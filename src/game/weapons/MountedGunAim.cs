@@ -16,6 +16,9 @@ public class MountedGunAim : Component
     /// <summary>Flyers are aimed just under the top of their hull: a ship that eased down to the street sinks into it, and its middle lies under the kerb.</summary>
     public const float HullTop = 0.42f;
 
+    /// <summary>A ground enemy whose origin is this far over the mount's hovers, and is aimed at its origin.</summary>
+    public const float HoverAbove = 0.6f;
+
     /// <summary>What the gun rides on; the cone is round its nose.</summary>
     public Transform? Mount;
     public float Range = 45f;
@@ -30,6 +33,9 @@ public class MountedGunAim : Component
 
     /// <summary>A flyer in the cone is taken before any nearer walker: anti-air guns.</summary>
     public bool FlyersFirst;
+
+    /// <summary>The enemy the player is sent after: taken before any other while it is in the cone and in range.</summary>
+    public GameObject? Marked;
 
     private static readonly string[] GroundTags = [Tags.Enemy, Tags.EnemyBike];
     private static readonly string[] AirTags = [Tags.SpaceShip, Tags.AirItem];
@@ -48,7 +54,13 @@ public class MountedGunAim : Component
         Target = null;
         var best = float.MaxValue;
         var aim = Vector3.Zero;
-        if (FlyersFirst)
+        if (Marked.IsAlive() && Marked.ActiveInHierarchy && !Marked.IsDestroyPending
+            && InSight(Marked, Array.IndexOf(AirTags, Marked.Tag) >= 0 ? HullTop : ChestHeight, out var point, out _))
+        {
+            Target = Marked;
+            aim = point;
+        }
+        else if (FlyersFirst)
         {
             Consider(AirTags, HullTop, ref best, ref aim);
             if (Target is null)
@@ -68,19 +80,28 @@ public class MountedGunAim : Component
         Transform.Rotation = GameMath.RotateTowards(Transform.Rotation, wanted, TurnSpeed * Time.FixedDeltaTime);
     }
 
+    private bool InSight(GameObject candidate, float lift, out Vector3 point, out float distance)
+    {
+        // A walker stands on its origin; a ground enemy that hovers (a sentry) is held round it, so its middle is the mark.
+        if (lift == ChestHeight && candidate.Transform.Position.Y - Mount!.Position.Y > HoverAbove)
+        {
+            lift = 0f;
+        }
+
+        point = candidate.Transform.Position + Vector3.UnitY * lift;
+        var to = point - Transform.Position;
+        distance = to.Length();
+        return distance >= 1f && distance <= Range && GameMath.Angle(Mount!.Forward, to) <= ConeDegrees;
+    }
+
     private void Consider(string[] tags, float lift, ref float best, ref Vector3 aim)
     {
-        var from = Transform.Position;
-        var nose = Mount!.Forward;
         foreach (var tag in tags)
         {
             Scene.FindAllWithTag(tag, found);
             foreach (var candidate in found)
             {
-                var point = candidate.Transform.Position + Vector3.UnitY * lift;
-                var to = point - from;
-                var distance = to.Length();
-                if (distance < 1f || distance > Range || distance >= best || GameMath.Angle(nose, to) > ConeDegrees)
+                if (!InSight(candidate, lift, out var point, out var distance) || distance >= best)
                 {
                     continue;
                 }

@@ -153,6 +153,12 @@ public abstract partial class Component
     /// <summary>Runs the sequence at once up to its first wait; it then resumes as its waits say.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Coroutines.Start(this, routine);
 
+    /// <summary>
+    /// As <see cref="StartCoroutine"/>, for a sequence nobody stops by its handle (only <see cref="StopAllCoroutines"/>,
+    /// deactivation or its own end stop it): its handle is reused once it ends, so starting it again and again costs none.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => Engine.Coroutines.Run(this, routine);
+
     public void StopCoroutine(Coroutine? coroutine)
     {
         if (coroutine is not null && GameObject.Engine is { } engine)

@@ -27,7 +27,7 @@ public sealed class Coroutine
         Other,
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     public bool IsRunning { get; internal set; } = true;
 
@@ -36,6 +36,9 @@ public sealed class Coroutine
     internal int YieldFrame;
     internal Func<bool>? Condition;
     internal Coroutine? Awaited;
+
+    /// <summary>Started without being handed out, so the scheduler may give it to the next such start once it ends.</summary>
+    internal bool Reusable;
 
     /// <summary>Where it sits in the scheduler's list and in its owner's, so it leaves either without a search.</summary>
     internal int Slot = -1;
@@ -56,6 +59,31 @@ public sealed class Coroutine
 
     /// <summary>The innermost sequence ended: the one that yielded it goes on.</summary>
     internal void Pop() => top = outer is { Count: > 0 } ? outer.Pop() : null;
+
+    /// <summary>Kept for reuse: it lets go of its owner and waits, so no destroyed object is held by it.</summary>
+    internal void Release()
+    {
+        Owner = null!;
+        Condition = null;
+        Awaited = null;
+        Clear();
+    }
+
+    /// <summary>An ended reusable handle, made a fresh one for a new owner.</summary>
+    internal Coroutine Renew(Component owner)
+    {
+        Owner = owner;
+        IsRunning = true;
+        Kind = WaitKind.None;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        Condition = null;
+        Awaited = null;
+        Slot = -1;
+        OwnerSlot = -1;
+        Clear();
+        return this;
+    }
 
     internal void Clear()
     {

@@ -11,17 +11,27 @@ internal sealed class CoroutineScheduler(Engine engine)
     private int fixedWaiting;
     private int iterating;
 
+    // Handles nobody was given: once ended they wait for a pass to finish (none may still be stepping them),
+    // then serve the next such start, so a sequence started again and again costs no new handle.
+    private readonly List<Coroutine> endedHandles = [];
+    private readonly Stack<Coroutine> spareHandles = [];
+
     public int Count => running.Count - holes;
 
-    public Coroutine Start(Component owner, IEnumerator routine)
+    public Coroutine Start(Component owner, IEnumerator routine) => Start(owner, routine, reusable: false);
+
+    /// <summary>Starts a sequence whose handle stays with the scheduler.</summary>
+    public void Run(Component owner, IEnumerator routine) => Start(owner, routine, reusable: true);
+
+    private Coroutine Start(Component owner, IEnumerator routine, bool reusable)
     {
-        var coroutine = new Coroutine(owner);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             engine.Log.Warning($"Coroutine couldn't be started because '{owner.GameObject.Name}' is inactive.");
-            coroutine.IsRunning = false;
-            return coroutine;
+            return new Coroutine(owner) { IsRunning = false };
         }
+
+        var coroutine = reusable && spareHandles.Count > 0 ? spareHandles.Pop().Renew(owner) : new Coroutine(owner) { Reusable = reusable };
 
         coroutine.Push(routine);
         var owned = owner.Sequences ??= [];
@@ -29,7 +39,11 @@ internal sealed class CoroutineScheduler(Engine engine)
         owned.Add(coroutine);
         coroutine.Slot = running.Count;
         running.Add(coroutine);
+
+        // Counted as a pass, so a handle this first step ends is not handed on while the step runs.
+        iterating++;
         Advance(coroutine);
+        iterating--;
         return coroutine;
     }
 
@@ -235,6 +249,11 @@ internal sealed class CoroutineScheduler(Engine engine)
         running[c.Slot] = null;
         c.Slot = -1;
         holes++;
+        if (c.Reusable)
+        {
+            endedHandles.Add(c);
+        }
+
         if (holes > 32 && holes > running.Count / 4)
         {
             CompactWhenIdle();
@@ -244,7 +263,19 @@ internal sealed class CoroutineScheduler(Engine engine)
     /// <summary>Closes the holes once no pass is walking the list, keeping the start order.</summary>
     private void CompactWhenIdle()
     {
-        if (iterating > 0 || holes == 0)
+        if (iterating > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < endedHandles.Count; i++)
+        {
+            endedHandles[i].Release();
+            spareHandles.Push(endedHandles[i]);
+        }
+
+        endedHandles.Clear();
+        if (holes == 0)
         {
             return;
         }

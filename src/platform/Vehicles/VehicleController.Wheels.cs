@@ -83,6 +83,10 @@ public sealed partial class VehicleController
         if (throttle == 0f)
         {
             holding += RollingResistance / Math.Max(1, wheels.Count);
+            if (wheel.Drives && driven > 0)
+            {
+                holding += Math.Max(0f, EngineBraking) * Math.Abs(along) / driven;
+            }
         }
 
         // The brakes take away at most the speed the wheel has, so they stop the car without pushing it back.

@@ -46,6 +46,12 @@ public sealed partial class VehicleController : Component
     /// <summary>Slowing push while coasting with no throttle, in newtons.</summary>
     public float RollingResistance = 600f;
 
+    /// <summary>
+    /// Extra slowing push while coasting, in newtons per metre per second of forward speed, shared among the
+    /// driven wheels: the engine holding the car back once the throttle is let go. None by default.
+    /// </summary>
+    public float EngineBraking;
+
     /// <summary>Degrees per second squared the body is turned toward upright while no wheel touches the ground.</summary>
     public float AirUprightStrength = 200f;
 

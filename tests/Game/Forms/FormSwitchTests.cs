@@ -68,6 +68,35 @@ public sealed class FormSwitchTests : FormsStage
         Assert.False(Shown(Handler.RobotShooting[0]) && to != Handler.RobotForm);
     }
 
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void The_new_form_faces_the_way_the_old_one_faced(string from, string key, string to, float seconds)
+    {
+        if (from != Handler.RobotForm)
+        {
+            BecomeFromRobot(from);
+        }
+
+        var old = Parts(from).Form!;
+        var heading = GameMath.Euler(0f, 130f, 0f);
+        if (old.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Rotation = heading;
+        }
+        else
+        {
+            old.Transform.Rotation = heading;
+        }
+
+        Run.Step();
+        Tap(key);
+        Assert.True(Run.StepUntil(() => Shown(Parts(to).Form), (int)(60 * (seconds + 1))));
+        Run.Step();
+        var euler = GameMath.ToEuler(Parts(to).Form!.Transform.Rotation);
+        Assert.Equal(130f, euler.Y, 3f);
+        Assert.Equal(0f, MathF.Round(euler.X, 1) % 360f);
+    }
+
     [Fact]
     public void The_car_is_set_down_one_unit_over_the_model_facing_its_way_and_the_robot_comes_back_upright_where_the_car_stood()
     {

@@ -7,7 +7,7 @@ using Formshift.Tests.Game.Flow;
 
 namespace Formshift.Tests.Game.Level;
 
-/// <summary>The first level's lessons and the walk hint name the keys the player has bound, not the factory keys.</summary>
+/// <summary>The first level's lessons, the walk hint and the pause menu's help name the keys the player has bound, not the factory keys.</summary>
 [Collection(RunCollection.Name)]
 public sealed class LessonKeysTests : FreshRun
 {
@@ -15,7 +15,7 @@ public sealed class LessonKeysTests : FreshRun
 
     // A player who moved the jump to U was still told to press Space.
     [Fact]
-    public void The_lessons_and_the_walk_hint_follow_a_rebound_key_at_once()
+    public void The_lessons_the_walk_hint_and_the_help_follow_a_rebound_key()
     {
         GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), 1);
         Run.Step(2);
@@ -33,5 +33,9 @@ public sealed class LessonKeysTests : FreshRun
         Run.Scene.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Lesson2").GameObject.SetActive(true);
         Assert.Equal("Lesson 2: jump. Press U (or the Jump button) for the next jump.", Shown("Lesson2"));
         Assert.Equal("I S walk, A D or mouse turn, Tab: cursor", Shown(GamePlayHud.MoveHintName));
+
+        var help = Run.Scene.FindObjectsOfType<Text>(includeInactive: true).Single(t => t.GameObject.Name == "HelpText");
+        help.Transform.Parent!.Parent!.GameObject.SetActive(true);
+        Assert.StartsWith("Walk with I and S, turn with A and D or the mouse, jump with U; Tab frees the cursor.", help.Content);
     }
 }

@@ -95,6 +95,26 @@ public sealed class VehicleDrivingTests : IDisposable
     }
 
     [Fact]
+    public void Engine_braking_slows_a_coasting_car_hard_but_never_pulls_the_throttle_back_or_rolls_it_backward()
+    {
+        // Without it a coasting car keeps almost all its speed for seconds: the kit's default, unchanged.
+        yard.Drive(6f, throttle: 1f);
+        var fast = Vehicle.ForwardSpeed;
+        yard.Drive(2f, throttle: 0f);
+        Assert.True(Vehicle.ForwardSpeed > fast - 2.5f, $"{fast} -> {Vehicle.ForwardSpeed}");
+
+        Vehicle.EngineBraking = 250f;
+        yard.Drive(3f, throttle: 1f);
+        var held = Vehicle.ForwardSpeed;
+        Assert.True(held > fast - 1f, $"full throttle was held back: {held}");
+        yard.Drive(2f, throttle: 0f);
+        Assert.InRange(Vehicle.ForwardSpeed, 1f, held * 0.7f);
+
+        yard.Drive(20f, throttle: 0f);
+        Assert.InRange(Vehicle.ForwardSpeed, -0.05f, 0.5f);
+    }
+
+    [Fact]
     public void Wheels_roll_with_the_ground_forward_and_back()
     {
         var spin = Vehicle.Wheels[2].SpinAngle;

@@ -101,9 +101,6 @@ public static class AnimalPlayer
             a.Mount = animal;
             a.ConeDegrees = GunCone;
             a.Range = GunRange;
-
-            // The ships that hunt the animal are what its guns are for; a tank in the way must not take the shots.
-            a.FlyersFirst = true;
         });
         gun.AddComponent<WeaponLauncher>(l =>
         {

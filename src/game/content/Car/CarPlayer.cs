@@ -39,7 +39,13 @@ public static class CarPlayer
             r.AngularDrag = 0.5f;
         });
 
-        var vehicle = car.AddComponent<VehicleController>(v => v.GroundMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << layer));
+        var vehicle = car.AddComponent<VehicleController>(v =>
+        {
+            v.GroundMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << layer);
+
+            // Letting go of W slows the car enough to set it up for a corner without touching the brakes.
+            v.EngineBraking = 250f;
+        });
         for (var i = 0; i < CarBody.Wheels.Length; i++)
         {
             var (_, mount, front) = CarBody.Wheels[i];

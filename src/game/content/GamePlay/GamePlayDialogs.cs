@@ -54,7 +54,7 @@ public static class GamePlayDialogs
 
         var (pause, pauseBox) = UiKit.Dialog(canvas, "PauseMenu", "Paused", new Vector2(420f, 556f));
         ui.PauseMenu = pause;
-        var (help, helpBox) = UiKit.Dialog(canvas, "HelpScreen", "How to play", new Vector2(700f, 480f));
+        var (help, helpBox) = UiKit.Dialog(canvas, "HelpScreen", "How to play", new Vector2(760f, 540f));
         ui.HelpScreen = help;
         var (exit, exitBox) = UiKit.Dialog(canvas, "GameExit", "Leave the level?", new Vector2(560f, 300f));
         ui.GameExit = exit;
@@ -73,13 +73,15 @@ public static class GamePlayDialogs
             (HelpButton, "Help", UiPalette.Cool, () => Visibility.Set(help, true)), (SettingsButton, "Settings", UiPalette.Cool, () => settings.Open()),
             (MenuButton, "Main menu", UiPalette.Steel, () => Visibility.Set(exit, true))]);
 
-        UiKit.Label(helpBox, "HelpText",
-            "Move with W A S D or the arrow keys.\n" +
-            "Do the objective shown at the top left: walk into glowing beacons, click (tap) drones.\n" +
+        // Written through the bindings, so the help names the keys the player has set.
+        var helpText = UiKit.Label(helpBox, "HelpText", "", Anchor.Top, new Vector2(0f, 86f), new Vector2(680f, 330f), 22f, UiPalette.Ink, TextAnchor.UpperLeft);
+        BoundKeyText.On(helpText,
+            "Walk with {Vertical+} and {Vertical-}, turn with {Horizontal-} and {Horizontal+} or the mouse, jump with {Jump}; {FreeCursor} frees the cursor.\n" +
+            "Do the objective shown at the top left: the gold pin shows the way. Kick ({Kick}), punch ({Punch}) or shoot what it asks you to bring down.\n" +
+            "Become the robot ({ToRobot}), the car ({ToCar}) or the animal ({ToAnimal}) when the objective asks for it.\n" +
             "Timed levels are lost when the clock reaches 00:00; it turns red in the last 15 seconds.\n" +
             "Stay on the island: falling into the sea loses the level.\n" +
-            "A won level pays 400 coins per level number, plus the cash bonus collected.",
-            Anchor.Top, new Vector2(0f, 90f), new Vector2(620f, 280f), 23f, UiPalette.Ink, TextAnchor.UpperLeft);
+            "A won level pays 400 coins per level number, plus the cash bonus collected.");
         Buttons(helpBox, [(BackButton, "Back", UiPalette.Accent, () => Visibility.Set(help, false))]);
 
         UiKit.Label(exitBox, "ExitText", "What you did in this level will be lost.", Anchor.Top, new Vector2(0f, 100f),

@@ -49,6 +49,11 @@ public static class GamePlayForms
             c.height = 1.6f;
         });
         animal.Transform.Position = start;
+        animal.AddComponent<AnimalGunSight>(s =>
+        {
+            s.Controller = controller;
+            s.Guns = [.. animal.GetComponentsInChildren<Weapons.MountedGunAim>(includeInactive: true)];
+        });
         var animalCamera = AnimalCamera(scene, animal);
 
         var schemeButton = canvas.Transform.Find("Hud/" + GamePlayHud.ControlsButton)?.GameObject;

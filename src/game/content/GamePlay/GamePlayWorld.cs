@@ -22,6 +22,9 @@ public static class GamePlayWorld
 
     private const float KerbWidth = 0.6f;
 
+    /// <summary>Taller than the car's bumpers, low enough to see the sea over.</summary>
+    public const float SeaWallHeight = 1.3f;
+
     public static void Build(Scene scene)
     {
         var sky = scene.RenderSettings;
@@ -58,6 +61,27 @@ public static class GamePlayWorld
         })
         {
             CityBuilder.Static(scene, world, name, PrimitiveMesh.Box, art.Kerb, position, scale, solid: true);
+        }
+
+        SeaWall(scene, world, art, width, depth, centre.X, centre.Z);
+    }
+
+    /// <summary>
+    /// A waist-high wall on the kerb along the open sea (east, north and west): the ring road runs close to it, and
+    /// a car that misses a corner bounces off instead of drowning. The harbour shore in the south stays open.
+    /// </summary>
+    private static void SeaWall(Scene scene, Transform world, CityArt art, float width, float depth, float midX, float midZ)
+    {
+        var y = SeaWallHeight * 0.5f;
+        var span = width + 2f * KerbWidth;
+        foreach (var (name, position, scale) in new[]
+        {
+            ("SeaWallNorth", new Vector3(midX, y, CityMap.North + KerbWidth * 0.5f), new Vector3(span, SeaWallHeight, KerbWidth)),
+            ("SeaWallEast", new Vector3(CityMap.East + KerbWidth * 0.5f, y, midZ), new Vector3(KerbWidth, SeaWallHeight, depth)),
+            ("SeaWallWest", new Vector3(CityMap.West - KerbWidth * 0.5f, y, midZ), new Vector3(KerbWidth, SeaWallHeight, depth)),
+        })
+        {
+            CityBuilder.Static(scene, world, name, PrimitiveMesh.Box, art.SeaWall, position, scale, solid: true);
         }
     }
 

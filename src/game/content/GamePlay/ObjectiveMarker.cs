@@ -45,7 +45,7 @@ public sealed class ObjectiveMarker : Component
 
     protected override void LateUpdate()
     {
-        Target = CurrentFinishPoint()?.Transform.Position;
+        Target = CurrentFinishPoint(Controller)?.Transform.Position;
         var camera = Engine.MainCamera;
         var player = Scene.FindWithTag(FinishPointTrigger.PlayerTag);
         if (Target is not { } target || camera is null || !Pin.IsAlive() || !player.IsAlive())
@@ -123,21 +123,22 @@ public sealed class ObjectiveMarker : Component
         return centre + away * reach;
     }
 
-    private GameObject? CurrentFinishPoint()
+    /// <summary>The finish point of the objective the level is on, while it shows; none before the first and after the outcome.</summary>
+    public static GameObject? CurrentFinishPoint(Kovo_GameController? controller)
     {
-        if (!Controller.IsAlive() || Controller.OutcomeDecided)
+        if (!controller.IsAlive() || controller.OutcomeDecided)
         {
             return null;
         }
 
-        var level = Controller.currentLevel;
-        if (level < 1 || level > Controller.Levels.Length)
+        var level = controller.currentLevel;
+        if (level < 1 || level > controller.Levels.Length)
         {
             return null;
         }
 
-        var objectives = Controller.Levels[level - 1].Objectives;
-        var index = Controller.FinishCount - 1;
+        var objectives = controller.Levels[level - 1].Objectives;
+        var index = controller.FinishCount - 1;
         var point = index >= 0 && index < objectives.Length ? objectives[index]?.FinishPoint : null;
         return point is { IsDestroyed: false, ActiveInHierarchy: true } ? point : null;
     }

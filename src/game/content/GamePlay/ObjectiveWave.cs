@@ -19,6 +19,9 @@ public sealed class ObjectiveWave : Component
 
     private bool reported;
 
+    /// <summary>The member the marker stands over: the nearest still fighting, none once all are down.</summary>
+    public GameObject? Marked { get; private set; }
+
     protected override void OnEnable()
     {
         if (WaveRoot.IsAlive() && !WaveRoot.ActiveSelf)
@@ -48,6 +51,7 @@ public sealed class ObjectiveWave : Component
             }
         }
 
+        Marked = nearest;
         if (nearest is not null)
         {
             Transform.Position = nearest.Transform.Position + MarkerLift;

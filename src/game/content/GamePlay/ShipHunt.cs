@@ -21,6 +21,9 @@ public sealed class ShipHunt : Component
 
     public int Downed { get; private set; }
 
+    /// <summary>The ship the marker stands over; none while none is up.</summary>
+    public GameObject? Marked { get; private set; }
+
     protected override void Update()
     {
         var animalOut = Handler.Instance is { } handler && handler.IsAlive() && handler.Lizard_Player is { ActiveInHierarchy: true };
@@ -69,6 +72,7 @@ public sealed class ShipHunt : Component
         }
 
         found.Clear();
+        Marked = nearest;
         Transform.Position = nearest is null ? Waiting : nearest.Transform.Position + ObjectiveWave.MarkerLift;
         if (!reported && Downed >= Ships)
         {

@@ -74,6 +74,7 @@ public sealed class CityArt
     public Material Roof { get; } = new("Roof", new Color(0.22f, 0.23f, 0.26f));
     public Material RoofBox { get; } = new("RoofBox", new Color(0.5f, 0.52f, 0.55f));
     public Material Kerb { get; } = new("Kerb", new Color(0.82f, 0.8f, 0.74f));
+    public Material SeaWall { get; } = new("SeaWall", new Color(0.62f, 0.64f, 0.66f));
     public Material Sea { get; } = new("Sea", new Color(0.12f, 0.36f, 0.62f));
     public Material Pier { get; } = new("PierPlanks")
     {

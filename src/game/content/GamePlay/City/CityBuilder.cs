@@ -50,6 +50,7 @@ public static class CityBuilder
         }
 
         Piers(scene, city.Transform, art);
+        QuayRailing(scene, city.Transform, art);
         Signs(scene, city.Transform);
         return city;
     }
@@ -135,7 +136,11 @@ public static class CityBuilder
     {
         var trunk = Static(scene, city, "TreeTrunk" + n, PrimitiveMesh.Cylinder, art.Trunk, spot + new Vector3(0f, 1.5f, 0f),
             new Vector3(CityMap.TreeTrunkRadius * 2f, 1.5f, CityMap.TreeTrunkRadius * 2f), solid: false);
-        trunk.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 2f, 1f));
+        trunk.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
         var crown = 3.2f + (n % 3) * 0.6f;
         Static(scene, city, "TreeCrown" + n, PrimitiveMesh.Sphere, art.Leaves, spot + new Vector3(0f, 3.2f + crown * 0.4f, 0f),
             new Vector3(crown, crown * 0.9f, crown), solid: false);
@@ -168,7 +173,12 @@ public static class CityBuilder
     {
         var pole = Static(scene, city, "LampPole" + n, PrimitiveMesh.Cylinder, art.Pole, spot + new Vector3(0f, LampHeight * 0.5f, 0f),
             new Vector3(0.2f, LampHeight * 0.5f, 0.2f), solid: false);
-        pole.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 2f, 2f));
+        // Round, so a car that clips a pole glances off it instead of hooking on a box's corner.
+        pole.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 1f;
+            c.Height = 2f;
+        });
         Static(scene, city, "LampHead" + n, PrimitiveMesh.Sphere, art.LampGlow, spot + new Vector3(0f, LampHeight + 0.2f, 0f), new Vector3(0.7f, 0.5f, 0.7f), solid: false);
     }
 
@@ -179,6 +189,12 @@ public static class CityBuilder
             var pier = Static(scene, city, "Pier", PrimitiveMesh.Box, art.Pier, new Vector3(x, -0.5f, CityMap.South - length * 0.5f),
                 new Vector3(CityMap.PierWidth, 1f, length), solid: true);
             pier.Tag = GroundTag;
+            if (x == CityMap.RailedPierX)
+            {
+                PierRails(scene, city, art, x, length);
+                continue;
+            }
+
             for (var z = CityMap.South - 4f; z > CityMap.South - length; z -= 6f)
             {
                 foreach (var side in new[] { -1f, 1f })
@@ -189,6 +205,35 @@ public static class CityBuilder
             }
         }
     }
+
+    /// <summary>
+    /// A stone rail on the docks' quay, chest-high to the animal: a misstep by the water is caught, and only a
+    /// pier's end or the open shore west of the docks still drowns.
+    /// </summary>
+    private static void QuayRailing(Scene scene, Transform city, CityArt art)
+    {
+        var z = CityMap.South + QuayRailDepth * 0.5f;
+        foreach (var (west, east) in CityMap.QuayRails())
+        {
+            Static(scene, city, "QuayRail", PrimitiveMesh.Box, art.SeaWall, new Vector3((west + east) * 0.5f, QuayRailHeight * 0.5f, z),
+                new Vector3(east - west, QuayRailHeight, QuayRailDepth), solid: true);
+        }
+    }
+
+    private static void PierRails(Scene scene, Transform city, CityArt art, float x, float length)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Static(scene, city, "PierRail", PrimitiveMesh.Box, art.SeaWall,
+                new Vector3(x + side * (CityMap.PierWidth - PierRailDepth) * 0.5f, QuayRailHeight * 0.5f, CityMap.South - length * 0.5f),
+                new Vector3(PierRailDepth, QuayRailHeight, length), solid: true);
+        }
+    }
+
+    public const float PierRailDepth = 0.5f;
+
+    public const float QuayRailHeight = 1.1f;
+    public const float QuayRailDepth = 1.2f;
 
     /// <summary>Neon boards on a few walls, each glowing through its own colours, and a turning sign over the market.</summary>
     private static void Signs(Scene scene, Transform city)

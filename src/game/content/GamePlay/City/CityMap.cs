@@ -54,6 +54,30 @@ public static class CityMap
 
     public const float PierWidth = 8f;
 
+    /// <summary>The east pier, the docks' way out to the boat, is railed along both sides; its end stays open.</summary>
+    public const float RailedPierX = 72f;
+
+    /// <summary>The docks' quay, from its west end to the island's east edge, is railed along the water but where a pier meets it.</summary>
+    public const float QuayRailWest = 4f;
+
+    /// <summary>The stretches of the railing along the shore: (west X, east X), cut open where each pier meets the quay.</summary>
+    public static IEnumerable<(float West, float East)> QuayRails()
+    {
+        var from = QuayRailWest;
+        foreach (var (x, _) in Piers.OrderBy(p => p.X))
+        {
+            if (x + PierWidth * 0.5f <= from)
+            {
+                continue;
+            }
+
+            yield return (from, x - PierWidth * 0.5f);
+            from = x + PierWidth * 0.5f;
+        }
+
+        yield return (from, East);
+    }
+
     /// <summary>Each building of a towers block: four lots, heights spread between the block's bounds.</summary>
     public static IEnumerable<Footprint> Buildings()
     {

@@ -19,6 +19,11 @@ public static class LevelEnemies
     public const string EnemyBikeTag = Tags.EnemyBike;
     public const float SentryHealth = 60f;
     public const float WardenHealth = 320f;
+
+    /// <summary>The warden's plating: the animal's and the car's guns wear it down in about twenty seconds, the robot's blows get through whole.</summary>
+    public const float WardenArmourPerSecond = 13f;
+
+    public const float WardenArmourBurst = 60f;
     public const float SentryHover = 1.1f;
 
     private static readonly Material Shell = new("SentryShell", new Color(0.28f, 0.3f, 0.36f));
@@ -79,14 +84,7 @@ public static class LevelEnemies
             FoeKind.Shooter => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Shooter), at, GameMath.Euler(0f, 180f, 0f), parent),
             FoeKind.Drone => scene.Instantiate(EnemyTemplates.Of(EnemyKind.Drone), at + new Vector3(0f, DroneTemplates.Hover, 0f), GameMath.Euler(0f, 180f, 0f), parent),
             FoeKind.SpaceShip => scene.Instantiate(SpaceShipTemplate, at + new Vector3(0f, 9f, 0f), Quaternion.Identity, parent),
-            FoeKind.Warden => scene.Add(Sentry("Warden", WardenShell, 3f, WardenHealth, d =>
-            {
-                d.Volley = 3;
-                d.FireInterval = 2.5f;
-                d.VolleySpread = 10f;
-                d.Range = 40f;
-                d.Wreck = WardenWreck;
-            }), parent),
+            FoeKind.Warden => scene.Add(Warden(), parent),
             _ => scene.Add(Sentry("Sentry", Shell, 1f, SentryHealth, d => d.Wreck = SentryWreck), parent),
         };
 
@@ -101,6 +99,22 @@ public static class LevelEnemies
         }
 
         return enemy;
+    }
+
+    private static GameObject Warden()
+    {
+        var warden = Sentry("Warden", WardenShell, 3f, WardenHealth, d =>
+        {
+            d.Volley = 3;
+            d.FireInterval = 2.5f;
+            d.VolleySpread = 10f;
+            d.Range = 40f;
+            d.Wreck = WardenWreck;
+        });
+        var health = warden.GetComponent<EnemyHealthManager>()!;
+        health.ArmourPerSecond = WardenArmourPerSecond;
+        health.ArmourBurst = WardenArmourBurst;
+        return warden;
     }
 
     private static GameObject Sentry(string name, Material shell, float size, float health, Action<SentryDrone> configure)

@@ -19,6 +19,14 @@ public static class LevelPlans
     /// <summary>A race's checkpoint spans the road: a car at speed cannot be asked to find a pad the size of a robot.</summary>
     private const float RoadWidePad = 11f;
 
+    /// <summary>
+    /// Past the ring road's north-east corner a car carried wide runs on between the road and the sea wall: the
+    /// checkpoints there reach from the road's south kerb to the wall, so a wide line still counts.
+    /// </summary>
+    private const float RunOffPad = 36f;
+
+    private const float RunOffPadZ = 108f;
+
     public static readonly LevelPlan[] All =
     [
         new("Harbour Gate", P(-48f, -104f), 0f,
@@ -73,9 +81,9 @@ public static class LevelPlans
             [
                 new(GoalKind.Reach, P(96f, -48f), "Against the clock: become the car (5) and race up the east ring road.", PadWidth: RoadWidePad),
                 new(GoalKind.Reach, P(96f, 48f), "Keep going north: the next checkpoint is past Sky Park.", PadWidth: RoadWidePad),
-                new(GoalKind.Reach, P(80f, 96f), "Turn west (A) at the north-east corner: ease off (S, Space) or the sea takes you.", PadWidth: RoadWidePad),
-                new(GoalKind.Reach, P(0f, 96f), "Along the north ring road to the checkpoint.", PadWidth: RoadWidePad),
-                new(GoalKind.Reach, P(-96f, 96f), "Last stretch: the north-west corner.", PadWidth: RoadWidePad),
+                new(GoalKind.Reach, P(80f, RunOffPadZ), "Turn west (A) at the north-east corner: ease off (S, Space) or the sea takes you.", PadWidth: RunOffPad),
+                new(GoalKind.Reach, P(0f, RunOffPadZ), "Along the north ring road to the checkpoint.", PadWidth: RunOffPad),
+                new(GoalKind.Reach, P(-96f, RunOffPadZ), "Last stretch: the north-west corner.", PadWidth: RunOffPad),
             ],
             0, 50, ForSpeed,
             [new(FoeKind.SpaceShip, P(96f, 20f), "")],
