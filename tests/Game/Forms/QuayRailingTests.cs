@@ -7,7 +7,7 @@ using Formshift.Platform;
 
 namespace Formshift.Tests.Game.Forms;
 
-/// <summary>The Docks' quay: the railing stops the animal at its top speed, and the piers' ends and the open shore still drown.</summary>
+/// <summary>The Docks' quay: the railing stops the animal at its top speed, and the east pier's sides are railed too, and the piers' ends and the open shore still drown.</summary>
 public sealed class QuayRailingTests : FormsStage
 {
     public QuayRailingTests()
@@ -15,22 +15,24 @@ public sealed class QuayRailingTests : FormsStage
     {
     }
 
-    public static TheoryData<float, float, bool> Runs => new()
+    public static TheoryData<float, float, float, bool> Runs => new()
     {
-        // start X, start Z, drowns
-        { 12f, -104f, false },
-        { 50f, -100f, false },
-        { 90f, -104f, false },
-        { 72f, -108f, true },
-        { -10f, -104f, true },
+        // start X, start Z, heading, drowns
+        { 12f, -104f, 180f, false },
+        { 50f, -100f, 180f, false },
+        { 90f, -104f, 180f, false },
+        { 72f, -120f, 90f, false },
+        { 72f, -120f, 270f, false },
+        { 72f, -108f, 180f, true },
+        { -10f, -104f, 180f, true },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void The_animal_running_flat_out_south_stops_at_the_railing_and_goes_in_only_off_a_pier_or_west_of_the_docks(float x, float z, bool drowns)
+    public void The_animal_running_flat_out_for_the_water_stops_at_the_railing_and_goes_in_only_off_a_pier_s_end_or_west_of_the_docks(float x, float z, float heading, bool drowns)
     {
         Robot.GetComponent<Rigidbody>()!.Position = new Vector3(x, 0.1f, z);
-        Robot.GetComponent<Rigidbody>()!.Rotation = GameMath.Euler(0f, 180f, 0f);
+        Robot.GetComponent<Rigidbody>()!.Rotation = GameMath.Euler(0f, heading, 0f);
         Run.Step();
         BecomeFromRobot(Handler.LizardForm);
         Tap(InputBindings.Run);
@@ -41,7 +43,7 @@ public sealed class QuayRailingTests : FormsStage
         Assert.Equal(drowns, GameManager.Instance.GameStatus == GameManager.LostStatus);
         if (!drowns)
         {
-            Assert.True(Animal.Transform.Position.Z > CityMap.South, $"animal at {Animal.Transform.Position}");
+            Assert.True(CityMap.IsLand(Animal.Transform.Position) && Animal.Transform.Position.Y > -0.5f, $"animal at {Animal.Transform.Position}");
         }
     }
 }

@@ -189,6 +189,12 @@ public static class CityBuilder
             var pier = Static(scene, city, "Pier", PrimitiveMesh.Box, art.Pier, new Vector3(x, -0.5f, CityMap.South - length * 0.5f),
                 new Vector3(CityMap.PierWidth, 1f, length), solid: true);
             pier.Tag = GroundTag;
+            if (x == CityMap.RailedPierX)
+            {
+                PierRails(scene, city, art, x, length);
+                continue;
+            }
+
             for (var z = CityMap.South - 4f; z > CityMap.South - length; z -= 6f)
             {
                 foreach (var side in new[] { -1f, 1f })
@@ -201,8 +207,8 @@ public static class CityBuilder
     }
 
     /// <summary>
-    /// A stone rail on the docks' quay, chest-high to the animal and thick enough that it cannot be run through:
-    /// a misstep by the water is caught, and only a pier's end or the open shore west of the docks still drowns.
+    /// A stone rail on the docks' quay, chest-high to the animal: a misstep by the water is caught, and only a
+    /// pier's end or the open shore west of the docks still drowns.
     /// </summary>
     private static void QuayRailing(Scene scene, Transform city, CityArt art)
     {
@@ -213,6 +219,18 @@ public static class CityBuilder
                 new Vector3(east - west, QuayRailHeight, QuayRailDepth), solid: true);
         }
     }
+
+    private static void PierRails(Scene scene, Transform city, CityArt art, float x, float length)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Static(scene, city, "PierRail", PrimitiveMesh.Box, art.SeaWall,
+                new Vector3(x + side * (CityMap.PierWidth - PierRailDepth) * 0.5f, QuayRailHeight * 0.5f, CityMap.South - length * 0.5f),
+                new Vector3(PierRailDepth, QuayRailHeight, length), solid: true);
+        }
+    }
+
+    public const float PierRailDepth = 0.5f;
 
     public const float QuayRailHeight = 1.1f;
     public const float QuayRailDepth = 1.2f;

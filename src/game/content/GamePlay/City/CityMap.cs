@@ -54,6 +54,9 @@ public static class CityMap
 
     public const float PierWidth = 8f;
 
+    /// <summary>The east pier, the docks' way out to the boat, is railed along both sides; its end stays open.</summary>
+    public const float RailedPierX = 72f;
+
     /// <summary>The docks' quay, from its west end to the island's east edge, is railed along the water but where a pier meets it.</summary>
     public const float QuayRailWest = 4f;
 
