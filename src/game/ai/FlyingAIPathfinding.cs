@@ -34,7 +34,19 @@ public class FlyingAIPathfinding : Component, IReusable
     /// <summary>How far the feeler rays start from the centre, sideways and up and down.</summary>
     public float rayCastOffset = 0.3f;
     public float distanceFromPlayer = 30f;
+
+    /// <summary>
+    /// How far above the player's own height a hunting ship settles. The player's position is its feet, so with
+    /// none a ship sinks to the street, half in the ground, where rounds both ways strike the road.
+    /// </summary>
+    public float hoverAbovePlayer;
     public float fireDelay = 3f;
+
+    /// <summary>How far above a ship it looks for a roof over it; above the city's tallest tower.</summary>
+    private const float RoofProbe = 120f;
+
+    /// <summary>What can roof a ship over: neither other flyers and enemies nor the player.</summary>
+    private const int Roofs = PhysicsWorld.DefaultRaycastLayers & ~Layers.EnemyMask & ~Layers.PlayerMask;
 
     /// <summary>Holds a spawner-placed object still while its ground-enemy spawner drops an enemy.</summary>
     public bool isEnemyIntilize;
@@ -209,7 +221,7 @@ public class FlyingAIPathfinding : Component, IReusable
     private void Hunt()
     {
         var targetPosition = target!.Position;
-        if (Vector3.Distance(targetPosition, Transform.Position) > distanceFromPlayer)
+        if (Vector3.Distance(targetPosition, Transform.Position) > distanceFromPlayer || Indoors())
         {
             Pathfinding();
             Move();
@@ -228,7 +240,31 @@ public class FlyingAIPathfinding : Component, IReusable
     {
         // Only the height is blended, so the easing never nudges x or z.
         var position = Transform.Position;
-        Transform.Position = position with { Y = position.Y + ((target!.Position.Y - position.Y) * rotationalDamp * Time.DeltaTime) };
+        var height = target!.Position.Y + hoverAbovePlayer;
+
+        // A ship that stopped over a building holds over its roof rather than sinking into it, hidden and unhittable.
+        if (hoverAbovePlayer > 0f && height < position.Y
+            && Physics.Raycast(position, -Vector3.UnitY, out var below, position.Y - height + hoverAbovePlayer))
+        {
+            height = MathF.Min(position.Y, MathF.Max(height, below.Point.Y + hoverAbovePlayer));
+        }
+
+        Transform.Position = position with { Y = position.Y + ((height - position.Y) * rotationalDamp * Time.DeltaTime) };
+    }
+
+    /// <summary>
+    /// True when a hovering ship has flown into a building (a roof over it): parked there it could neither be seen nor
+    /// hit, so it flies on until it is out in the open.
+    /// </summary>
+    private bool Indoors()
+    {
+        if (hoverAbovePlayer <= 0f)
+        {
+            return false;
+        }
+
+        var position = Transform.Position;
+        return Physics.Raycast(position + (Vector3.UnitY * RoofProbe), -Vector3.UnitY, RoofProbe, Roofs, QueryTriggerInteraction.Ignore);
     }
 
     private bool Feels(Vector3 origin, Vector3 direction) => Physics.Raycast(origin, direction, detectionDistance);

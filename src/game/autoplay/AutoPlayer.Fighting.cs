@@ -1,5 +1,6 @@
 using System.Numerics;
 using Formshift.Game.Input;
+using Formshift.Game.Weapons;
 using Formshift.Platform;
 
 namespace Formshift.Game.Autoplay;
@@ -14,8 +15,16 @@ public sealed partial class AutoPlayer
     /// <summary>An enemy this close under the pin is the one the objective names.</summary>
     private const float PinOverFoe = 4f;
 
-    /// <summary>Higher than this over the street an enemy is shot at, not struck.</summary>
-    private const float FlyingHeight = 3.5f;
+    /// <summary>
+    /// Higher than this over the street an enemy is shot at, not struck: under a drone's hover and its bob, so the bot
+    /// does not swap fists and gun each time the drone bobs.
+    /// </summary>
+    private const float FlyingHeight = 2.5f;
+
+    /// <summary>Within this the bot shoots at what flies; farther off it walks closer.</summary>
+    private const float ShootRange = 14f;
+
+    private const float ShotInterval = 0.25f;
 
     private const float StrikeReach = 1.3f;
 
@@ -36,6 +45,8 @@ public sealed partial class AutoPlayer
     private static readonly string[] FoeTags = [Tags.Enemy, Tags.EnemyBike, Tags.SpaceShip];
 
     private readonly List<GameObject> seen = [];
+    private bool closingOnFlyer;
+    private float shotClock;
     private string? toldWhat;
     private GameObject? toldFoe;
     private float strikeClock;
@@ -159,15 +170,27 @@ public sealed partial class AutoPlayer
     private void Fight(View view, GameObject foe)
     {
         var at = foe.Transform.Position;
+        var distance = Flat(at - view.Position).Length();
         if (at.Y - view.Position.Y > FlyingHeight)
         {
+            // From across a block the rounds strike the buildings between: close in first.
+            // Once walking, the bot walks well inside the range, so a foe on its edge does not swap walking and
+            // shooting each frame.
+            closingOnFlyer = distance > ShootRange || (closingOnFlyer && distance > ShootRange * 0.6f);
+            if (closingOnFlyer)
+            {
+                LeaveAim();
+                Tell("closing in on ", foe);
+                WalkTo(view, at, ShootRange * 0.6f);
+                return;
+            }
+
             Shoot(view, foe);
             return;
         }
 
         LeaveAim();
         Tell("fighting ", foe);
-        var distance = Flat(at - view.Position).Length();
         if (distance > ThrowRange && !WalkTo(view, at, ThrowRange))
         {
             return;
@@ -209,7 +232,7 @@ public sealed partial class AutoPlayer
         }
 
         aimClock += engine.Time.DeltaTime;
-        var screen = view.Camera.WorldToScreenPoint(foe.Transform.Position);
+        var screen = view.Camera.WorldToScreenPoint(AimPoint(view, foe));
         var centre = new Vector2(engine.Screen.Width, engine.Screen.Height) * 0.5f;
         var off = new Vector2(screen.X, screen.Y) - centre;
         if (screen.Z <= 0f)
@@ -219,7 +242,31 @@ public sealed partial class AutoPlayer
 
         Input.SetAxis(InputBindings.MouseX, Math.Clamp(off.X * 0.02f, -3f, 3f));
         Input.SetAxis(InputBindings.MouseY, Math.Clamp(-off.Y * 0.02f, -3f, 3f));
-        Input.SetButton(InputBindings.FireBullets, screen.Z > 0f && off.Length() < 80f && aimClock > 0.3f);
+        // Held, the gun streams rounds at a ship; each fresh press is also a hit on what the crosshair is over, so the
+        // key is let go for a frame now and then.
+        shotClock -= engine.Time.DeltaTime;
+        var regrip = shotClock <= 0f;
+        if (regrip)
+        {
+            shotClock = ShotInterval;
+        }
+
+        Input.SetButton(InputBindings.FireBullets, screen.Z > 0f && off.Length() < 80f && aimClock > 0.3f && !regrip);
+    }
+
+    /// <summary>
+    /// Where to put the crosshair. The robot's gun fires along the view from where it is, not at what the crosshair
+    /// covers, so for a ship, which only rounds hurt, the view is laid along the line from the gun to the ship.
+    /// </summary>
+    private static Vector3 AimPoint(View view, GameObject foe)
+    {
+        var at = foe.Transform.Position;
+        if (!foe.CompareTag(Tags.SpaceShip) || view.Player.GetComponentInChildren<CrosshairGun>() is not { } gun)
+        {
+            return at;
+        }
+
+        return view.Camera.Transform.Position + (GameMath.NormalizedOrZero(at - gun.Transform.Position) * 100f);
     }
 
     private void LeaveAim()

@@ -58,22 +58,56 @@ public sealed class FlyingPathfindingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20f, 1f)]
-    [InlineData(3f, 15f)]
-    public void A_firing_ship_eases_its_height_toward_the_players_and_never_moves_sideways(float shipY, float playerY)
+    [InlineData(20f, 1f, 0f)]
+    [InlineData(3f, 15f, 0f)]
+    [InlineData(20f, 0f, FlyingEnemyTemplates.HuntingHover)]
+    [InlineData(0f, 0f, FlyingEnemyTemplates.HuntingHover)]
+    public void A_firing_ship_eases_its_height_toward_the_players_and_never_moves_sideways(float shipY, float playerY, float hover)
     {
         range.Player(new Vector3(0f, playerY, 10f));
-        var ship = range.Ship(new Vector3(2f, shipY, 0f), new Vector3(2f, shipY, 10f));
+        var ship = range.Ship(new Vector3(2f, shipY, 0f), new Vector3(2f, shipY, 10f), hover: hover);
         range.Run.Step();
         var (x, z) = (ship.Transform.Position.X, ship.Transform.Position.Z);
 
         const int steps = 200;
         range.Run.Step(steps);
 
-        var expected = playerY + ((shipY - playerY) * MathF.Pow(1f - (ship.rotationalDamp * Step), steps));
+        var settled = playerY + hover;
+        var expected = settled + ((shipY - settled) * MathF.Pow(1f - (ship.rotationalDamp * Step), steps));
         Assert.Equal(expected, ship.Transform.Position.Y, 0.01f);
         Assert.Equal((x, z), (ship.Transform.Position.X, ship.Transform.Position.Z));
         Assert.True(ship.isFiringStart);
+    }
+
+    [Fact]
+    public void A_hovering_ship_stopped_over_a_building_holds_over_its_roof_instead_of_sinking_into_it()
+    {
+        range.Ground();
+        var building = range.Building(Vector3.Zero, new Vector3(20f, 10f, 20f));
+        range.Player(new Vector3(0f, 0f, 22f));
+        var ship = range.Ship(new Vector3(0f, 20f, 2f), new Vector3(0f, 20f, 22f), hover: FlyingEnemyTemplates.HuntingHover);
+
+        range.Run.StepSeconds(30);
+
+        Assert.True(ship.isFiringStart);
+        Assert.False(FlyingRange.Inside(building, ship.Transform.Position), $"sank to {ship.Transform.Position}");
+        Assert.Equal(10f + FlyingEnemyTemplates.HuntingHover, ship.Transform.Position.Y, 0.5f);
+    }
+
+    [Fact]
+    public void A_hovering_ship_inside_a_building_does_not_stop_there_to_fire_but_flies_out()
+    {
+        range.Ground();
+        var building = range.Building(Vector3.Zero, new Vector3(20f, 12f, 20f));
+        range.Player(new Vector3(0f, 0f, 22f));
+        var ship = range.Ship(new Vector3(0f, 4f, 0f), new Vector3(0f, 4f, 22f), hover: FlyingEnemyTemplates.HuntingHover);
+
+        range.Run.Step();
+        Assert.False(ship.isFiringStart);
+
+        var outside = range.Run.StepUntil(() => !FlyingRange.Inside(building, ship.Transform.Position), 500);
+
+        Assert.True(outside, $"still inside at {ship.Transform.Position}");
     }
 
     [Theory]

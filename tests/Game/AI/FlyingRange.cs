@@ -68,8 +68,11 @@ public sealed class FlyingRange : IDisposable
         return player;
     }
 
-    /// <summary>A ship from the game's template, its gun firing counted shots when <paramref name="counted"/>.</summary>
-    public FlyingAIPathfinding Ship(Vector3 position, Vector3 lookAt, bool counted = true)
+    /// <summary>
+    /// A ship from the game's template, its gun firing counted shots when <paramref name="counted"/>, settling
+    /// <paramref name="hover"/> over the player's height (none unless asked, so it meets the player's own height).
+    /// </summary>
+    public FlyingAIPathfinding Ship(Vector3 position, Vector3 lookAt, bool counted = true, float hover = 0f)
     {
         var ship = Scene.Instantiate(ShipTemplate, position, GameMath.LookRotation(lookAt - position));
         if (counted)
@@ -77,7 +80,9 @@ public sealed class FlyingRange : IDisposable
             Gun(ship).Missile = Shot;
         }
 
-        return ship.GetComponent<FlyingAIPathfinding>()!;
+        var flight = ship.GetComponent<FlyingAIPathfinding>()!;
+        flight.hoverAbovePlayer = hover;
+        return flight;
     }
 
     public static WeaponLauncher Gun(GameObject ship) => ship.GetComponentInChildren<WeaponLauncher>()!;

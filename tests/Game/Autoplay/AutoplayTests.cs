@@ -13,10 +13,10 @@ public sealed class AutoplayTests(ITestOutputHelper output) : FreshRun
 {
     private const float UntimedLimit = 6f * 60f;
 
-    private (AutoPlayer Bot, string Story) PlayOut(int level, AutoplayMode mode)
+    private (AutoPlayer Bot, string Story) PlayOut(int level, AutoplayMode mode, int warmUpFrames = 3)
     {
         GameContent.Start(Run.Engine, nameof(Scenes.GamePlay), level);
-        Run.Step(3);
+        Run.Step(warmUpFrames);
         var plan = LevelPlans.All[level - 1];
         var limit = plan.Timed ? plan.Minutes * 60 + plan.Seconds + 10f : UntimedLimit;
         var bot = new AutoPlayer(Run.Engine, mode);
@@ -71,6 +71,14 @@ public sealed class AutoplayTests(ITestOutputHelper output) : FreshRun
     public void The_bot_wins_the_level_within_its_timer(int level)
     {
         var (bot, story) = PlayOut(level, AutoplayMode.Win);
+        Assert.True(bot.Outcome == AutoplayOutcome.Won, story);
+    }
+
+    /// <summary>The benchmark lets the bot drive from the first frame; the ships of Sky Park then meet it at other places.</summary>
+    [Fact]
+    public void The_bot_wins_sky_park_driving_from_the_first_frame()
+    {
+        var (bot, story) = PlayOut(4, AutoplayMode.Win, warmUpFrames: 0);
         Assert.True(bot.Outcome == AutoplayOutcome.Won, story);
     }
 }

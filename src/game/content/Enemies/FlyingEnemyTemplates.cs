@@ -47,6 +47,9 @@ public static class FlyingEnemyTemplates
     private static readonly Material Tracer = new("ShipTracer", new Color(1f, 0.3f, 0.25f)) { EmissionColor = new Color(1f, 0.2f, 0.1f) };
     private static readonly Material ShipMarker = new("ShipMarker", new Color(1f, 0.9f, 0.2f)) { EmissionColor = new Color(1f, 0.9f, 0.2f) };
 
+    /// <summary>Metres over the player's feet a hunting ship holds while it fires: about its head height and clear of the street.</summary>
+    public const float HuntingHover = 4f;
+
     /// <summary>The hunting ship: tagged "SpaceShip", on the enemies' layer, its gun a child tagged "AirTarget".</summary>
     public static Template SpaceShip()
     {
@@ -54,7 +57,7 @@ public static class FlyingEnemyTemplates
         return new Template(SpaceShipName, () =>
         {
             var ship = Body(SpaceShipName, Tags.SpaceShip);
-            ship.AddComponent<FlyingAIPathfinding>();
+            ship.AddComponent<FlyingAIPathfinding>(f => f.hoverAbovePlayer = HuntingHover);
             ship.AddComponent<SpaceShipHeath>(h => (h.MaxHealth, h.Currenthalth) = (SpaceShipHealth, SpaceShipHealth));
             Gun(bullet).Transform.SetParent(ship.Transform, false);
             ship.AddComponent<MapMarker>(m =>
