@@ -59,21 +59,28 @@ public class BulletManager : Component
         }
     }
 
-    protected override void Start()
+    // The impact copy is built as the pool fills, not on the bullet's first shot in the fight.
+    protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
-        if (impackParticles is not null)
+        selfParticles = GetComponent<ParticleEmitter>();
+        BuildImpact();
+    }
+
+    // An effect given after the pool filled still gets its copy, on the first shot.
+    protected override void Start() => BuildImpact();
+
+    private void BuildImpact()
+    {
+        if (impackParticles is null || _Impact.IsAlive())
         {
-            _Impact = Instantiate(impackParticles, Transform.Position, Transform.Rotation, Transform);
-            _Impact.Transform.LocalPosition = Vector3.Zero;
-            _Impact.SetActive(false);
-            impactSFX = _Impact.GetComponent<AudioSource>();
+            return;
         }
 
-        selfParticles = GetComponent<ParticleEmitter>();
-
-        // A pooled copy meets its first start on its first shot, after that shot's enable found no effect yet.
-        selfParticles?.Play();
+        _Impact = Instantiate(impackParticles, Transform.Position, Transform.Rotation, Transform);
+        _Impact.Transform.LocalPosition = Vector3.Zero;
+        _Impact.SetActive(false);
+        impactSFX = _Impact.GetComponent<AudioSource>();
     }
 
     protected override void OnCollisionEnter(Collision collision)
