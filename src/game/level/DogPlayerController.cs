@@ -164,7 +164,33 @@ public partial class DogPlayerController : Component
     private void Displace(float speed)
     {
         dirZ = speed;
-        Transform.Translate(new Vector3(0f, 0f, Unblocked(speed * Time.DeltaTime)));
+        var step = speed * Time.DeltaTime;
+        if (step == 0f)
+        {
+            return;
+        }
+
+        var way = Transform.Forward * MathF.Sign(step);
+        var length = MathF.Abs(step);
+        if (!WallAhead(way, length, out var hit))
+        {
+            Transform.Translate(new Vector3(0f, 0f, step));
+            return;
+        }
+
+        // Up to the wall, then the rest of the step along it: pressed against a rail at a slant, the animal slides on
+        // toward its end (a pier's mouth) instead of stopping dead.
+        var reach = MathF.Max(0f, hit.Distance - BodyReach);
+        var slide = way - hit.Normal * Vector3.Dot(way, hit.Normal);
+        slide.Y = 0f;
+        var moved = way * reach;
+        var rest = (length - reach) * slide.Length();
+        if (rest > 0f && GameMath.NormalizedOrZero(slide) is var along && along != Vector3.Zero && !WallAhead(along, rest, out _))
+        {
+            moved += along * rest;
+        }
+
+        Transform.Position += moved;
     }
 
     /// <summary>How far the animal's box reaches before and behind its origin, with a hair to spare.</summary>
@@ -176,25 +202,11 @@ public partial class DogPlayerController : Component
     private const int WallMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Player);
 
     /// <summary>
-    /// The step, cut short at a wall ahead. Moved by its transform at up to a metre a frame, the animal would
-    /// otherwise pass clean through a railing or a thin wall before the physics could push it back.
+    /// A wall within the step and the body's reach. Moved by its transform at up to a metre a frame, the animal
+    /// would otherwise pass clean through a railing or a thin wall before the physics could push it back.
     /// </summary>
-    private float Unblocked(float step)
-    {
-        if (step == 0f)
-        {
-            return 0f;
-        }
-
-        var sign = MathF.Sign(step);
-        var origin = Transform.Position + Transform.Up * WallProbeHeight;
-        if (Physics.Raycast(origin, Transform.Forward * sign, out var hit, MathF.Abs(step) + BodyReach, WallMask, QueryTriggerInteraction.Ignore))
-        {
-            return sign * MathF.Max(0f, hit.Distance - BodyReach);
-        }
-
-        return step;
-    }
+    private bool WallAhead(Vector3 way, float length, out RaycastHit hit) =>
+        Physics.Raycast(Transform.Position + Transform.Up * WallProbeHeight, way, out hit, length + BodyReach, WallMask, QueryTriggerInteraction.Ignore);
 
     private void ClearMovement()
     {

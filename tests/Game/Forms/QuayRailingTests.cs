@@ -46,4 +46,20 @@ public sealed class QuayRailingTests : FormsStage
             Assert.True(CityMap.IsLand(Animal.Transform.Position) && Animal.Transform.Position.Y > -0.5f, $"animal at {Animal.Transform.Position}");
         }
     }
+
+    [Fact]
+    public void Heading_for_the_boat_at_a_slant_the_animal_slides_along_the_quay_rail_into_the_pier_s_mouth()
+    {
+        Robot.GetComponent<Rigidbody>()!.Position = new Vector3(CityMap.RailedPierX - 8f, 0.1f, -104f);
+        Robot.GetComponent<Rigidbody>()!.Rotation = GameMath.Euler(0f, 160f, 0f);
+        Run.Step();
+        BecomeFromRobot(Handler.LizardForm);
+        Run.Input.SetAxis(InputBindings.Vertical, 1f);
+        Run.StepSeconds(1.5);
+        Run.Input.SetAxis(InputBindings.Vertical, 0f);
+        Run.StepSeconds(0.5);
+
+        var at = Animal.Transform.Position;
+        Assert.True(at.Z < CityMap.South - 4f && CityMap.IsLand(at) && GameManager.Instance.GameStatus != GameManager.LostStatus, $"animal at {at}");
+    }
 }
