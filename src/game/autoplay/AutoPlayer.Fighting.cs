@@ -1,6 +1,5 @@
 using System.Numerics;
 using Formshift.Game.Input;
-using Formshift.Game.Weapons;
 using Formshift.Platform;
 
 namespace Formshift.Game.Autoplay;
@@ -232,7 +231,7 @@ public sealed partial class AutoPlayer
         }
 
         aimClock += engine.Time.DeltaTime;
-        var screen = view.Camera.WorldToScreenPoint(AimPoint(view, foe));
+        var screen = view.Camera.WorldToScreenPoint(foe.Transform.Position);
         var centre = new Vector2(engine.Screen.Width, engine.Screen.Height) * 0.5f;
         var off = new Vector2(screen.X, screen.Y) - centre;
         if (screen.Z <= 0f)
@@ -252,21 +251,6 @@ public sealed partial class AutoPlayer
         }
 
         Input.SetButton(InputBindings.FireBullets, screen.Z > 0f && off.Length() < 80f && aimClock > 0.3f && !regrip);
-    }
-
-    /// <summary>
-    /// Where to put the crosshair. The robot's gun fires along the view from where it is, not at what the crosshair
-    /// covers, so for a ship, which only rounds hurt, the view is laid along the line from the gun to the ship.
-    /// </summary>
-    private static Vector3 AimPoint(View view, GameObject foe)
-    {
-        var at = foe.Transform.Position;
-        if (!foe.CompareTag(Tags.SpaceShip) || view.Player.GetComponentInChildren<CrosshairGun>() is not { } gun)
-        {
-            return at;
-        }
-
-        return view.Camera.Transform.Position + (GameMath.NormalizedOrZero(at - gun.Transform.Position) * 100f);
     }
 
     private void LeaveAim()

@@ -5,14 +5,17 @@ using Formshift.Platform;
 namespace Formshift.Game.Weapons;
 
 /// <summary>
-/// A gun for the robot's abilities. Every frame it looks down the screen centre: the crosshair turns red over
-/// a ship, an enemy or a traffic car and green over anything else, and keeps its colour over empty sky. A
-/// player standing still aims at the centre; a moving one fires straight ahead.
+/// A gun for the robot's abilities. Every frame it casts a ray from the camera through the screen centre: the
+/// crosshair turns red over a ship, an enemy or a traffic car and green over anything else, and keeps its colour
+/// over empty sky. A player standing still aims at what the crosshair covers; a moving one fires straight ahead.
 /// </summary>
 public class CrosshairGun : Component
 {
     /// <summary>Reach of the centre ray and of the standing player's aim point.</summary>
     public const float AimRange = 1000f;
+
+    /// <summary>How far past the muzzle, along the view, a hit must lie for the gun to turn to it.</summary>
+    private const float MinAimDistance = 0.5f;
 
     public static readonly Color OnTargetColor = Color.Red;
     public static readonly Color OffTargetColor = Color.Green;
@@ -114,34 +117,44 @@ public class CrosshairGun : Component
     {
         var screen = Engine.Screen;
         var ray = camera.ScreenPointToRay(new Vector2(screen.Width / 2, screen.Height / 2));
+        var found = FirstPastOwner(ray);
+        hit = found;
         if (IsPlayer && Input.GetAxis(WeaponNames.HorizontalAxis) == 0f && Input.GetAxis(WeaponNames.VerticalAxis) == 0f)
         {
             isFireForward = false;
-            Transform.LookAt(Transform.Position + ray.Direction * AimRange + Vector3.UnitY * WeaponLauncher.AimRaise);
+            Transform.LookAt(AimPoint(ray, found));
         }
         else
         {
             isFireForward = true;
         }
 
-        if (FirstPastOwner(ray.Direction) is not { } found)
+        if (found is { } met && cosshairImage.IsAlive())
         {
-            hit = null;
-            return;
-        }
-
-        hit = found;
-        if (cosshairImage.IsAlive())
-        {
-            cosshairImage.Color = IsTarget(found.Collider) ? OnTargetColor : OffTargetColor;
+            cosshairImage.Color = IsTarget(met.Collider) ? OnTargetColor : OffTargetColor;
         }
     }
 
-    /// <summary>The nearest thing along the ray that is not the gun's carrier, inside whose outline the gun may sit.</summary>
-    private RaycastHit? FirstPastOwner(Vector3 direction)
+    /// <summary>
+    /// Where the rounds converge: the gun sits off the camera's line, so it turns to what the crosshair covers
+    /// rather than firing parallel to the view. With nothing under the crosshair, or the thing met lying behind
+    /// the muzzle, it aims far out along the view.
+    /// </summary>
+    private Vector3 AimPoint(Ray ray, RaycastHit? found)
+    {
+        if (found is { } met && Vector3.Dot(met.Point - Transform.Position, ray.Direction) > MinAimDistance)
+        {
+            return met.Point;
+        }
+
+        return Transform.Position + ray.Direction * AimRange + Vector3.UnitY * WeaponLauncher.AimRaise;
+    }
+
+    /// <summary>The nearest thing along the centre ray that is not the gun's carrier, inside whose outline the camera may look.</summary>
+    private RaycastHit? FirstPastOwner(Ray ray)
     {
         owner ??= GetComponentInParent<Rigidbody>()?.GameObject ?? GameObject;
-        Physics.RaycastAll(Transform.Position, direction, rayHits, AimRange);
+        Physics.RaycastAll(ray.Origin, ray.Direction, rayHits, AimRange);
         foreach (var candidate in rayHits)
         {
             if (candidate.Collider.AttachedRigidbody?.GameObject != owner && candidate.Collider.GameObject != owner)

@@ -44,6 +44,43 @@ public class WeaponAimingTests
         Assert.InRange(GameMath.Angle(gun.Transform.Forward, gunAim), 0f, 0.1f);
     }
 
+    private sealed class HitProbe : Component
+    {
+        public int Hits;
+
+        protected internal override void OnCollisionEnter(Collision collision) => Hits++;
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(30f)]
+    public void A_standing_players_round_from_an_off_centre_gun_meets_what_the_crosshair_covers(float range)
+    {
+        using var yard = new WeaponRange { BulletLifeTime = 4f };
+        var camera = yard.Camera!.Transform;
+        var ray = yard.Camera.ScreenPointToRay(new Vector2(640, 360));
+        var gunObject = yard.Scene.CreateObject("Gun");
+        gunObject.Transform.SetPositionAndRotation(
+            camera.Position + camera.Right * 1f - camera.Up * 0.5f + camera.Forward * 2f, camera.Rotation);
+        var gun = gunObject.AddComponent<CrosshairGun>(g =>
+        {
+            g.IsPlayer = true;
+            g.projectiles = [yard.Bullet];
+            g.speed = 1000f;
+        });
+        var target = yard.Scene.CreateObject("Target");
+        target.Transform.SetPositionAndRotation(ray.GetPoint(2f + range), camera.Rotation);
+        target.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        var probe = target.AddComponent<HitProbe>();
+        yard.Run.Step(2);
+
+        gun.Fire();
+        yard.Run.StepSeconds(range / 20f + 0.5f);
+
+        Assert.Single(yard.Bullets);
+        Assert.True(probe.Hits > 0, $"the round passed the target {range} m out");
+    }
+
     [Fact]
     public void An_air_target_launcher_turns_to_the_player_wherever_it_goes_and_keeps_its_heading_without_one()
     {

@@ -72,6 +72,8 @@ public static class RobotAbilityKit
             var flash = RobotAbilityEffects.ChestGunFlash(scene, gun.Transform);
             gun.AddComponent<CrosshairGun>(g =>
             {
+                // The player's own gun: standing, it turns to what the crosshair covers.
+                g.IsPlayer = true;
                 g.projectiles = [bolt];
                 g.speed = BoltForce;
                 g.muzzleFlash = flash;
