@@ -182,6 +182,9 @@ public sealed class ObjectPool : Component
         }
 
         CreatedCount++;
+
+        // Room for every copy to be out on a timer at once, made while the pool grows rather than in play.
+        timed.EnsureCapacity(CreatedCount);
         return root;
     }
 

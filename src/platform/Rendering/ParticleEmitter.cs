@@ -14,6 +14,7 @@ public sealed class ParticleEmitter : Renderer, IReusable
     private readonly List<Particle> particles = [];
     private float cycleTime;
     private float emitDebt;
+    private bool sizedForPlay;
 
     public bool PlayOnAwake { get; set; } = true;
 
@@ -88,11 +89,11 @@ public sealed class ParticleEmitter : Renderer, IReusable
             return;
         }
 
-        if (particles.Capacity == 0 && count > 0)
+        if (!sizedForPlay && count > 0)
         {
-            // Sized once for a full cycle's particles instead of doubling up to it: an effect made in play
-            // allocates its list once, and a pooled one never again.
-            particles.Capacity = ExpectedPeak();
+            // Settings changed after the effect was built still get their list sized once, not doubled up to.
+            sizedForPlay = true;
+            particles.EnsureCapacity(ExpectedPeak());
         }
 
         var origin = Transform.Position;
@@ -144,6 +145,10 @@ public sealed class ParticleEmitter : Renderer, IReusable
 
     /// <summary>A pooled copy taken again starts its effect from the beginning, with none of its last use's particles.</summary>
     public void OnReuse() => Stop(clear: true);
+
+    // Sized once for a full cycle's particles as the effect is built, instead of doubling up to it on its
+    // first play: a pooled copy's first shot in a fight then allocates nothing.
+    protected internal override void Awake() => particles.Capacity = ExpectedPeak();
 
     protected internal override void OnEnable()
     {

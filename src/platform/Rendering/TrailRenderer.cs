@@ -67,6 +67,10 @@ public sealed class TrailRenderer : Renderer
         return LineRenderer.BoundsOf(min, max, Math.Max(StartWidth, EndWidth));
     }
 
+    // A point a frame for as long as a point lives, at sixty frames a second, laid down as the trail is
+    // built rather than doubling up to it on its first flight.
+    protected internal override void Awake() => points.Capacity = Math.Clamp((int)MathF.Ceiling(Math.Max(0f, Time) * 60f) + 2, 2, 1024);
+
     protected internal override void LateUpdate()
     {
         var now = base.Time.Time;
