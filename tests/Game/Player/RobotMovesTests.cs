@@ -226,4 +226,33 @@ public sealed class RobotMovesTests : FreshRun
         Assert.Equal(CrosshairGun.OnTargetColor, Controller.crossHair!.Color);
         Assert.Contains(ProjectileHits.HeavyDamage, target.Amounts);
     }
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(30f)]
+    public void Standing_in_aim_mode_both_chest_bolts_meet_a_small_target_under_the_crosshair(float range)
+    {
+        Start();
+        foreach (var coin in Run.Scene.FindAllWithTag(Tags.Coin))
+        {
+            coin.SetActive(false);
+        }
+
+        Press(InputBindings.Aim);
+        Run.Step(5);
+        var camera = Run.Engine.MainCamera!;
+        var ray = camera.ScreenPointToRay(new Vector2(Run.Engine.Screen.Width / 2, Run.Engine.Screen.Height / 2));
+        var behind = Vector3.Dot(Robot.Transform.Position - ray.Origin, ray.Direction);
+        var target = Run.Scene.CreateObject("Target");
+        target.Layer = Layers.Enemy;
+        target.Tag = Tags.Enemy;
+        target.Transform.SetPositionAndRotation(ray.GetPoint(behind + range), camera.Transform.Rotation);
+        target.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.6f, 0.6f, 0.6f));
+        var hits = target.AddComponent<DamageRecorder>();
+        Run.Step(2);
+
+        Robot.GetComponent<Formshift.Game.Player.Robot>()!.FireBullets();
+        Run.StepSeconds(1.0);
+
+        Assert.Equal(2, hits.Amounts.Count);
+    }
 }
