@@ -72,7 +72,8 @@ public class BulletManager : Component
 
     private void BuildImpact()
     {
-        if (impackParticles is null || _Impact.IsAlive())
+        // Built once: a copy whose own lifetime ran out while hidden is not built again in the fight.
+        if (impackParticles is null || _Impact is not null)
         {
             return;
         }
