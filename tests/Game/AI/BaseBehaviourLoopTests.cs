@@ -52,6 +52,29 @@ public sealed class BaseBehaviourLoopTests : IDisposable
     }
 
     [Fact]
+    public void The_creature_waits_where_it_was_put_until_it_sees_the_robot_while_a_brawler_wanders()
+    {
+        var creature = yard.Enemy<BaseBehaviour>(BrawlerEnemyTemplates.Creature, new Vector3(-30f, 0f, 40f));
+        var brawler = yard.Enemy<BaseBehaviour>(BrawlerEnemyTemplates.Brawler, new Vector3(30f, 0f, 40f));
+        var player = yard.Agents.Player(new Vector3(0f, 0f, -40f));
+        var creaturePatrolled = false;
+        var brawlerPatrolled = false;
+        for (var i = 0; i < 600; i++)
+        {
+            yard.Run.Step();
+            creaturePatrolled |= creature.AttackState == State.Patrol;
+            brawlerPatrolled |= brawler.AttackState == State.Patrol;
+        }
+
+        Assert.True(brawlerPatrolled, "the brawler never went on patrol: nothing was shown");
+        Assert.False(creaturePatrolled, "the creature went on patrol");
+        Assert.True(Vector3.Distance(creature.Transform.Position, new Vector3(-30f, 0f, 40f)) < 0.5f, $"the creature wandered to {creature.Transform.Position}");
+
+        AgentYard.Move(player, new Vector3(-30f, 0f, 34f));
+        Assert.True(yard.Run.StepUntil(() => creature.AttackState is State.Chase or State.Attack && creature.View!.Target == player, 120));
+    }
+
+    [Fact]
     public void A_seen_player_is_walked_at_and_attacked_inside_the_attack_range_but_not_at_it()
     {
         var brawler = yard.Enemy<BaseBehaviour>(BrawlerEnemyTemplates.Brawler, new Vector3(0f, 0f, 6f));

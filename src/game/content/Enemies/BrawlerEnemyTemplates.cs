@@ -108,6 +108,14 @@ public static class BrawlerEnemyTemplates
             b.SpecialDamage = 35f;
             b.SpecialParticle = flame;
             b.SpecialHitBox = breath;
+
+            // A lurker: its wander passes on to the chase, which with nobody in view only looks, so the creature
+            // waits where the level put it (under the objective's pin) until it sees the robot.
+            b.StateConditions =
+            [
+                new() { StateToWork = State.Patrol, NextState = State.Chase, value = false },
+                new() { StateToWork = State.Chase, NextState = State.Attack },
+            ];
         });
         Remains(root, fighter);
         return root;
