@@ -17,8 +17,9 @@ public sealed class AnimalGunSight : Component
     protected override void FixedUpdate()
     {
         var point = ObjectiveMarker.CurrentFinishPoint(Controller);
-        var marked = point?.GetComponent<ObjectiveWave>()?.Marked ?? point?.GetComponent<ShipHunt>()?.Marked;
-        var shipsFirst = point?.GetComponent<ShipHunt>() is not null;
+        var hunt = point?.GetComponent<ShipHunt>();
+        var marked = point?.GetComponent<ObjectiveWave>()?.Marked ?? hunt?.Marked;
+        var shipsFirst = hunt is not null;
         foreach (var gun in Guns)
         {
             if (gun.IsAlive())
